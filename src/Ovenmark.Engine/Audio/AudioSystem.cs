@@ -1,0 +1,6 @@
+namespace Ovenmark.Engine;
+
+/// <summary>Clips, sources and the mixer.</summary>
+public sealed class AudioSystem
+{
+}

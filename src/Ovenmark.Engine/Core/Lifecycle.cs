@@ -1,0 +1,242 @@
+namespace Ovenmark.Engine;
+
+/// <summary>
+/// Keeps each component's enabled state in step with its flags and calls the matching lifecycle steps.
+/// Per-frame lists change only at safe points: joins wait for the next frame's start step,
+/// leaves are swept after the frame, so no list is changed while it is walked.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _pendingUpdate = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private readonly List<GameObject> _deferred = new();
+    private readonly List<GameObject> _walk = new();
+    private int _deferDepth;
+    private bool _listsDirty;
+
+    public Lifecycle(World world) => _world = world;
+
+    public int UpdaterCount => _updaters.Count;
+
+    /// <summary>Holds lifecycle calls back while a scene or a copy is assembled, then runs them in creation order.</summary>
+    public void BeginDefer() => _deferDepth++;
+
+    public void EndDefer()
+    {
+        if (--_deferDepth > 0) return;
+        for (int i = 0; i < _deferred.Count; i++)
+        {
+            GameObject go = _deferred[i];
+            if (go.IsDestroyed) continue;
+            RefreshObject(go);
+        }
+        _deferred.Clear();
+    }
+
+    public bool IsDeferring => _deferDepth > 0;
+
+    public void NoteCreated(GameObject go)
+    {
+        if (_deferDepth > 0) _deferred.Add(go);
+    }
+
+    public void Refresh(Component c)
+    {
+        if (_deferDepth > 0) return;
+        GameObject go = c.GameObject;
+        bool objectLive = go.ActiveInHierarchy && !go.IsTemplate && !go.IsDestroyed && !c.IsDestroyed;
+        if (objectLive && !c.IsAwake)
+        {
+            c.IsAwake = true;
+            _world.Invoke(c, static x => x.Awake());
+            objectLive = go.ActiveInHierarchy && !go.IsDestroyed && !c.IsDestroyed;
+        }
+
+        bool live = objectLive && c.EnabledSelf;
+        if (live == c.IsLive) return;
+        c.IsLive = live;
+        if (live)
+        {
+            Join(c);
+            _world.Invoke(c, static x => x.OnEnable());
+        }
+        else
+        {
+            _world.Invoke(c, static x => x.OnDisable());
+            if (!go.ActiveInHierarchy || c.IsDestroyed || go.IsDestroyed) _world.Routines.StopAll(c);
+        }
+    }
+
+    private void Join(Component c)
+    {
+        if (!c.IsStarted && !c.InStartQueue)
+        {
+            c.InStartQueue = true;
+            _startQueue.Add(c);
+        }
+        if ((c.TypeInfo.HasUpdate || c.TypeInfo.HasLateUpdate) && !c.InUpdateList)
+        {
+            c.InUpdateList = true;
+            _pendingUpdate.Add(c);
+        }
+    }
+
+    public void HierarchyActivityChanged(GameObject root)
+    {
+        _walk.Clear();
+        Collect(root.Transform, _walk);
+        bool parentActive = root.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        Recompute(root, parentActive);
+        if (_deferDepth > 0) return;
+        // a callback may change the hierarchy again; walk the snapshot taken before any ran
+        for (int i = 0; i < _walk.Count; i++)
+        {
+            GameObject go = _walk[i];
+            if (!go.IsDestroyed) RefreshObject(go);
+        }
+        _walk.Clear();
+    }
+
+    public void ParentChanged(GameObject go, bool wasActive)
+    {
+        bool parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        if (go.Transform.Parent != null) _world.Unroot(go);
+        else _world.Reroot(go);
+        if (wasActive == (parentActive && go.ActiveSelf)) return;
+        HierarchyActivityChanged(go);
+    }
+
+    private static void Recompute(GameObject go, bool parentActive)
+    {
+        go.ActiveInHierarchyCached = parentActive && go.ActiveSelf;
+        foreach (Transform child in go.Transform.Children) Recompute(child.GameObject, go.ActiveInHierarchyCached);
+    }
+
+    private static void Collect(Transform t, List<GameObject> into)
+    {
+        into.Add(t.GameObject);
+        foreach (Transform child in t.Children) Collect(child, into);
+    }
+
+    public void RefreshObject(GameObject go)
+    {
+        List<Component> list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++) Refresh(list[i]);
+    }
+
+    public void RefreshHierarchy(GameObject root)
+    {
+        var all = new List<GameObject>();
+        Collect(root.Transform, all);
+        foreach (GameObject go in all)
+        {
+            if (!go.IsDestroyed) RefreshObject(go);
+        }
+    }
+
+    /// <summary>Frame step 1: pending starts, then newcomers join the per-frame lists.</summary>
+    public void RunStarts()
+    {
+        // starts may enable further components; those wait for the next frame, as promised
+        _startBatch.Clear();
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        for (int i = 0; i < _startBatch.Count; i++)
+        {
+            Component c = _startBatch[i];
+            c.InStartQueue = false;
+            if (c.IsStarted || c.IsDestroyed) continue;
+            if (!c.IsLive)
+            {
+                continue; // Start waits until it is enabled again
+            }
+            c.IsStarted = true;
+            _world.Invoke(c, static x => x.Start());
+        }
+        _startBatch.Clear();
+
+        for (int i = 0; i < _pendingUpdate.Count; i++)
+        {
+            Component c = _pendingUpdate[i];
+            if (c.TypeInfo.HasUpdate) _updaters.Add(c);
+            if (c.TypeInfo.HasLateUpdate)
+            {
+                c.InLateUpdateList = true;
+                _lateUpdaters.Add(c);
+            }
+        }
+        _pendingUpdate.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        List<Component> list = _updaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (!c.IsLive || !c.IsStarted)
+            {
+                _listsDirty = true;
+                continue;
+            }
+            _world.Invoke(c, static x => x.Update());
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        List<Component> list = _lateUpdaters;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = list[i];
+            if (!c.IsLive || !c.IsStarted)
+            {
+                _listsDirty = true;
+                continue;
+            }
+            _world.Invoke(c, static x => x.LateUpdate());
+        }
+    }
+
+    /// <summary>After the frame: components that stopped running leave the lists.</summary>
+    public void Sweep()
+    {
+        if (!_listsDirty) return;
+        _listsDirty = false;
+        // both lists drop the same components, so the flags are cleared only after both are compacted
+        Compact(_updaters);
+        Compact(_lateUpdaters);
+        ClearFlags();
+    }
+
+    private readonly List<Component> _dropped = new();
+
+    private void Compact(List<Component> list)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            Component c = list[r];
+            if (c.IsLive && !c.IsDestroyed) list[w++] = c;
+            else _dropped.Add(c);
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    private void ClearFlags()
+    {
+        for (int i = 0; i < _dropped.Count; i++)
+        {
+            Component c = _dropped[i];
+            c.InUpdateList = false;
+            c.InLateUpdateList = false;
+        }
+        _dropped.Clear();
+    }
+}

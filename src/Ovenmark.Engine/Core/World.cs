@@ -1,0 +1,365 @@
+using System.Numerics;
+
+namespace Ovenmark.Engine;
+
+/// <summary>
+/// One running game: its objects, scenes, clock, random source, logs and engine systems.
+/// Each frame (<see cref="Step"/>), in order: pending starts; the fixed step (bodies move, triggers report);
+/// <c>Update</c>; routines resume and tweens advance; <c>LateUpdate</c> and visibility; destroyed objects
+/// leave and a requested scene load takes effect. Drawing happens outside and changes nothing.
+/// Several worlds may run side by side; <see cref="Current"/> is the one last created or stepped on this thread.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _roots = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly Dictionary<Type, object> _singletons = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private long _exceptionCount;
+
+    public World(int seed = 0, ILogSink? logSink = null)
+    {
+        Time = new FrameTime();
+        Random = new RandomSource(seed);
+        Log = new Logger(logSink);
+        Diagnostics = new Logger(logSink);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new TweenSystem(this);
+        Physics = new PhysicsWorld(this);
+        Visibility = new VisibilitySystem(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Audio = new AudioSystem();
+        Cameras = new CameraRig(this);
+        Ui = new UiSystem(this);
+        _current = this;
+    }
+
+    /// <summary>The world last created or stepped on this thread; static entry points of game code read it.</summary>
+    public static World? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
+
+    public FrameTime Time { get; }
+    public RandomSource Random { get; }
+
+    /// <summary>The game's own debug lines; the boot switches it off.</summary>
+    public Logger Log { get; }
+
+    /// <summary>Warnings and errors of the build itself (caught exceptions, bad stored values); never switched off.</summary>
+    public Logger Diagnostics { get; }
+
+    internal Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public TweenSystem Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public VisibilitySystem Visibility { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public CameraRig Cameras { get; }
+    public UiSystem Ui { get; }
+
+    /// <summary>The key-value preferences; set by whoever starts the world.</summary>
+    public IPreferences Preferences { get; set; } = new MemoryPreferences();
+
+    /// <summary>Exceptions thrown by component callbacks, tweens or routines and caught by the world.</summary>
+    public long ExceptionCount => Interlocked.Read(ref _exceptionCount);
+
+    public Exception? LastException { get; private set; }
+
+    /// <summary>Raised for every caught exception, after it is logged.</summary>
+    public event Action<Exception>? ExceptionCaught;
+
+    /// <summary>True once the shell asked to quit (window closed, run over).</summary>
+    public bool QuitRequested { get; private set; }
+
+    public int RootCount => _roots.Count;
+
+    /// <summary>Advances one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime = FrameTime.DefaultStep)
+    {
+        _current = this;
+        Time.DeltaTime = deltaTime;
+
+        Lifecycle.RunStarts();
+        Physics.Step(deltaTime);
+        Ui.ProcessInput();
+        Lifecycle.RunUpdates();
+        Routines.Tick();
+        Tweens.Update(deltaTime);
+        Lifecycle.RunLateUpdates();
+        Cameras.LateUpdate(deltaTime);
+        Visibility.Update();
+        FlushDestroyed();
+        Lifecycle.Sweep();
+        Scenes.ApplyPending();
+        Input.EndFrame();
+
+        Time.Time += deltaTime;
+        Time.FrameCount++;
+    }
+
+    /// <summary>Runs <paramref name="call"/> on <paramref name="c"/>, catching and reporting what it throws.</summary>
+    internal void Invoke(Component c, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            ReportException(e, c.ToString());
+        }
+    }
+
+    public void ReportException(Exception e, string where)
+    {
+        Interlocked.Increment(ref _exceptionCount);
+        LastException = e;
+        Diagnostics.LogError($"exception in {where}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        ExceptionCaught?.Invoke(e);
+    }
+
+    /// <summary>Asks every live component's <c>OnApplicationQuit</c>, then marks the world as finished.</summary>
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        var all = new List<Component>();
+        foreach (GameObject root in _roots.ToArray()) CollectLive(root.Transform, all);
+        foreach (Scene s in Scenes.AllLoaded)
+        {
+            foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all);
+        }
+        foreach (Component c in all) Invoke(c, static x => x.OnApplicationQuit());
+    }
+
+    private static void CollectLive(Transform t, List<Component> into)
+    {
+        foreach (Component c in t.GameObject.ComponentList)
+        {
+            if (c.IsLive && !into.Contains(c)) into.Add(c);
+        }
+        foreach (Transform child in t.Children) CollectLive(child, into);
+    }
+
+    // ---- objects ----
+
+    internal void Register(GameObject go)
+    {
+        Scenes.ActiveScene.AddRoot(go);
+        Lifecycle.NoteCreated(go);
+    }
+
+    internal void Unroot(GameObject go)
+    {
+        go.OwnerScene?.RemoveRoot(go);
+    }
+
+    internal void Reroot(GameObject go)
+    {
+        if (go.OwnerScene == null && !go.IsDestroyed) Scenes.ActiveScene.AddRoot(go);
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        GameObject root = go.Transform.Root.GameObject;
+        if (root.OwnerScene == Scenes.PersistentScene) return;
+        root.OwnerScene?.RemoveRoot(root);
+        Scenes.PersistentScene.AddRoot(root);
+    }
+
+    /// <summary>Destroys the object and its children after the current frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || _pendingDestroy.Contains(go)) return;
+        _pendingDestroy.Add(go);
+    }
+
+    /// <summary>Removes a single component after the current frame.</summary>
+    public void Destroy(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("A transform goes only with its object.");
+        if (c.IsDestroyed || _pendingComponentDestroy.Contains(c)) return;
+        _pendingComponentDestroy.Add(c);
+    }
+
+    /// <summary>Destroys at once; for scene unloads and tests, never from inside a per-frame walk.</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        go.SetActive(false);
+        DestroyTree(go.Transform);
+        go.Transform.DetachForDestroy();
+        go.OwnerScene?.RemoveRoot(go);
+    }
+
+    private void DestroyTree(Transform t)
+    {
+        foreach (Transform child in t.Children.ToArray()) DestroyTree(child);
+        GameObject go = t.GameObject;
+        foreach (Component c in go.ComponentList) DestroyComponentCore(c);
+        go.IsDestroyed = true;
+    }
+
+    private void DestroyComponentCore(Component c)
+    {
+        if (c.IsDestroyed) return;
+        bool wasAwake = c.IsAwake;
+        c.IsDestroyed = true;
+        Lifecycle.Refresh(c);
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            Invoke(c, static x => x.OnDisable());
+        }
+        Routines.StopAll(c);
+        if (wasAwake) Invoke(c, static x => x.OnDestroy());
+    }
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < _pendingComponentDestroy.Count; i++)
+        {
+            Component c = _pendingComponentDestroy[i];
+            DestroyComponentCore(c);
+            if (c.GameObject.ComponentList.Contains(c)) c.GameObject.RemoveComponent(c);
+        }
+        _pendingComponentDestroy.Clear();
+
+        // destroying may queue more (an OnDestroy destroying another object); loop until quiet
+        for (int i = 0; i < _pendingDestroy.Count; i++) DestroyImmediate(_pendingDestroy[i]);
+        _pendingDestroy.Clear();
+    }
+
+    /// <summary>Every active object with this tag, in scene order.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (Scene s in Scenes.AllLoaded)
+        {
+            foreach (GameObject root in s.Roots)
+            {
+                GameObject? found = FindTag(root.Transform, tag);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (Scene s in Scenes.AllLoaded)
+        {
+            foreach (GameObject root in s.Roots) CollectTag(root.Transform, tag, list);
+        }
+        return list.ToArray();
+    }
+
+    private static GameObject? FindTag(Transform t, string tag)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Tag == tag) return go;
+        foreach (Transform child in t.Children)
+        {
+            GameObject? found = FindTag(child, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static void CollectTag(Transform t, string tag, List<GameObject> into)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (go.Tag == tag) into.Add(go);
+        foreach (Transform child in t.Children) CollectTag(child, tag, into);
+    }
+
+    /// <summary>The first active object of this name, searched from the roots.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (Scene s in Scenes.AllLoaded)
+        {
+            foreach (GameObject root in s.Roots)
+            {
+                GameObject? found = FindName(root.Transform, name);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindName(Transform t, string name)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (Transform child in t.Children)
+        {
+            GameObject? found = FindName(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of this type in any loaded scene.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (Scene s in Scenes.AllLoaded)
+        {
+            foreach (GameObject root in s.Roots)
+            {
+                T? found = root.GetComponentInChildren<T>(includeInactive);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    // ---- copies ----
+
+    public GameObject Instantiate(GameObject template, Transform? parent = null) =>
+        Cloner.Clone(this, template, parent, null, null);
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Cloner.Clone(this, template, parent, position, rotation);
+
+    /// <summary>Copies the component's whole object and returns the copy's matching component.</summary>
+    public T Instantiate<T>(T template, Transform? parent = null) where T : Component
+    {
+        GameObject copy = Cloner.Clone(this, template.GameObject, parent, null, null, template, out Component? match);
+        return (T)(match ?? throw new InvalidOperationException($"The copy of '{copy.Name}' lost its {typeof(T).Name}."));
+    }
+
+    public T Instantiate<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        GameObject copy = Cloner.Clone(this, template.GameObject, parent, position, rotation, template, out Component? match);
+        return (T)(match ?? throw new InvalidOperationException($"The copy of '{copy.Name}' lost its {typeof(T).Name}."));
+    }
+
+    // ---- per-world singletons and services ----
+
+    /// <summary>Storage behind the game's static singleton accessors, so each world (each test) has its own.</summary>
+    public T? GetSingleton<T>() where T : class => _singletons.TryGetValue(typeof(T), out object? v) ? (T)v : null;
+
+    public void SetSingleton<T>(T? value) where T : class
+    {
+        if (value == null) _singletons.Remove(typeof(T));
+        else _singletons[typeof(T)] = value;
+    }
+
+    /// <summary>Platform services (haptics, adverts, analytics...) registered by the shell that starts the world.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out object? v) ? (T)v : null;
+}
