@@ -126,6 +126,7 @@ public class LifecycleTests
         var w2 = new GameObject(world).AddComponent<Waiter>();
         Routine r = w2.StartCoroutine(w2.Run());
         world.Step();
+        world.Step();
         w2.GameObject.SetActive(false);
         Assert.False(r.IsRunning);
         for (int i = 0; i < 10; i++) world.Step();
