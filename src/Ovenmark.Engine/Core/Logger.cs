@@ -23,7 +23,16 @@ public sealed class Logger
 
     public Logger(ILogSink? sink = null) => _sink = sink;
 
-    public bool Enabled { get; set; } = true;
+    private bool _enabled = true;
+
+    /// <summary>Switched off by the boot; stays on while <see cref="KeepOn"/> is set (a verbose run).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value || KeepOn;
+    }
+
+    public bool KeepOn { get; set; }
 
     public ILogSink? Sink
     {
