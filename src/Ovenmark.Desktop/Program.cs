@@ -1,6 +1,71 @@
+using Ovenmark.Content;
+using Ovenmark.Engine;
+
 namespace Ovenmark.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        string dataFolder = DataFolder.Resolve(options.DataDir);
+        using var diagnostics = new DiagnosticsLog(dataFolder);
+        World world;
+        SqlitePreferences prefs;
+        try
+        {
+            prefs = new SqlitePreferences(dataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"ovenmark: cannot open the preferences in '{dataFolder}': {e.Message}");
+            return 1;
+        }
+
+        using (prefs)
+        {
+            try
+            {
+                world = GameBootstrap.CreateWorld(new GameSettings
+                {
+                    Seed = options.Seed,
+                    Verbose = options.Verbose,
+                    Preferences = prefs,
+                    DataFolder = dataFolder,
+                }, diagnostics, new ConsoleLog());
+                GameBootstrap.Start(world);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"ovenmark: {e.Message}");
+                return 1;
+            }
+
+            HeadlessRunner.Run(world, options.Frames, options.Seconds);
+            world.Quit();
+            if (options.ReportFile != null) RunReport.Write(options.ReportFile, world);
+        }
+        return world.ExceptionCount > 0 ? 1 : 0;
+    }
 }

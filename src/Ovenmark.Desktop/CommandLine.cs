@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Ovenmark.Desktop;
+
+/// <summary>A command-line mistake; the program prints the message on one line and exits with code 2.</summary>
+public sealed class UsageException : Exception
+{
+    public UsageException(string message) : base(message) { }
+}
+
+/// <summary>Parses the program's options.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Ovenmark.Desktop [options]
+
+          --headless           run without a window, at a fixed step of 1/60 s, as fast as the CPU allows
+          --frames N           stop after N frames
+          --seconds S          stop after S simulated seconds
+          --seed N             seed of the game's random numbers (default 0)
+          --data-dir DIR       folder for preferences, log and reports (default: $OVENMARK_DATA_DIR,
+                               else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
+          --report FILE        write a JSON summary of the run at exit
+          --verbose            keep the game's debug log on
+          --help               show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"option {a} needs a value");
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inline != null) throw new UsageException($"option {a} takes no value");
+            }
+
+            switch (a)
+            {
+                case "--headless": NoValue(); o.Headless = true; break;
+                case "--verbose": NoValue(); o.Verbose = true; break;
+                case "--help" or "-h": NoValue(); o.Help = true; break;
+                case "--frames": o.Frames = PositiveLong(a, Value()); break;
+                case "--seconds": o.Seconds = PositiveSeconds(a, Value()); break;
+                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
+                case "--report": o.ReportFile = NonEmpty(a, Value()); break;
+                default: throw new UsageException($"unknown option '{args[i]}' (try --help)");
+            }
+        }
+        return o;
+    }
+
+    private static long PositiveLong(string option, string value)
+    {
+        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n <= 0)
+            throw new UsageException($"option {option} needs a whole number above 0, not '{value}'");
+        return n;
+    }
+
+    private static double PositiveSeconds(string option, string value)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !double.IsFinite(s) || s <= 0)
+            throw new UsageException($"option {option} needs a number of seconds above 0, not '{value}'");
+        return s;
+    }
+
+    private static int Int(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+            throw new UsageException($"option {option} needs a whole number, not '{value}'");
+        return n;
+    }
+
+    private static string NonEmpty(string option, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new UsageException($"option {option} needs a non-empty value");
+        return value;
+    }
+}

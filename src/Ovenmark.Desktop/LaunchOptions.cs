@@ -1,0 +1,14 @@
+namespace Ovenmark.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; set; }
+    public long? Frames { get; set; }
+    public double? Seconds { get; set; }
+    public int Seed { get; set; }
+    public string? DataDir { get; set; }
+    public string? ReportFile { get; set; }
+    public bool Verbose { get; set; }
+    public bool Help { get; set; }
+}

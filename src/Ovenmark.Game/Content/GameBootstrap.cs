@@ -1,0 +1,34 @@
+using Ovenmark.Content.Scenes;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Content;
+
+/// <summary>Makes a world that plays the game: its four scenes and platform services, starting at the splash.</summary>
+public static class GameBootstrap
+{
+    public const int SplashScene = 0;
+    public const int BootScene = 1;
+    public const int LoadingScene = 2;
+    public const int GameScene = 3;
+
+    public static World CreateWorld(GameSettings settings, ILogSink? diagnostics = null, ILogSink? debugLog = null)
+    {
+        BootSettings boot = BootSettings.Load(ContentPaths.File(BootSettings.FileName));
+        var world = new World(settings.Seed, diagnostics)
+        {
+            Preferences = settings.Preferences,
+        };
+        world.Log.Sink = debugLog;
+        world.Log.KeepOn = settings.Verbose;
+        world.SetService<IAdvertisingSdk>(new LocalAdvertisingSdk());
+
+        world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));
+        world.Scenes.Register(BootScene, "Boot", (w, s) => BootSceneBuilder.Build(w, boot));
+        world.Scenes.Register(LoadingScene, "Loading", (w, s) => LoadingSceneBuilder.Build(w));
+        world.Scenes.Register(GameScene, "Game", (w, s) => GameSceneBuilder.Build(w));
+        return world;
+    }
+
+    /// <summary>Opens the first scene; the game then moves through the others by itself.</summary>
+    public static void Start(World world, int firstScene = SplashScene) => world.Scenes.LoadImmediately(firstScene);
+}

@@ -1,0 +1,17 @@
+using Ovenmark.Engine;
+
+namespace Ovenmark.Content;
+
+/// <summary>How one run of the game is set up by the shell that starts it.</summary>
+public sealed class GameSettings
+{
+    public int Seed { get; init; }
+
+    /// <summary>Keeps the game's debug lines on after the boot switches them off.</summary>
+    public bool Verbose { get; init; }
+
+    public IPreferences Preferences { get; init; } = new MemoryPreferences();
+
+    /// <summary>Folder for the log, analytics and screenshots; null keeps everything in memory.</summary>
+    public string? DataFolder { get; init; }
+}
