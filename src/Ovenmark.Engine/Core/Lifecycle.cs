@@ -14,7 +14,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
     private readonly List<GameObject> _deferred = new();
-    private readonly List<GameObject> _walk = new();
+    private readonly Stack<List<GameObject>> _walkPool = new();
     private int _deferDepth;
     private bool _listsDirty;
 
@@ -87,18 +87,25 @@ internal sealed class Lifecycle
 
     public void HierarchyActivityChanged(GameObject root)
     {
-        _walk.Clear();
-        Collect(root.Transform, _walk);
         bool parentActive = root.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         Recompute(root, parentActive);
         if (_deferDepth > 0) return;
-        // a callback may change the hierarchy again; walk the snapshot taken before any ran
-        for (int i = 0; i < _walk.Count; i++)
+        // callbacks may change the hierarchy again (even re-enter here); each walk has its own snapshot
+        List<GameObject> walk = _walkPool.Count > 0 ? _walkPool.Pop() : new List<GameObject>();
+        Collect(root.Transform, walk);
+        try
         {
-            GameObject go = _walk[i];
-            if (!go.IsDestroyed) RefreshObject(go);
+            for (int i = 0; i < walk.Count; i++)
+            {
+                GameObject go = walk[i];
+                if (!go.IsDestroyed) RefreshObject(go);
+            }
         }
-        _walk.Clear();
+        finally
+        {
+            walk.Clear();
+            _walkPool.Push(walk);
+        }
     }
 
     public void ParentChanged(GameObject go, bool wasActive)

@@ -132,4 +132,32 @@ public class LifecycleTests
         for (int i = 0; i < 10; i++) world.Step();
         Assert.Equal(new[] { "begin@80", "frame@81" }, w2.Log);
     }
+
+    private sealed class Activator : Component
+    {
+        public GameObject? Other;
+        protected internal override void OnEnable() => Other?.SetActive(true);
+    }
+
+    [Fact]
+    public void Enabling_that_activates_another_object_finishes_both_walks()
+    {
+        var world = new World();
+        var parent = new GameObject(world, "parent");
+        parent.SetActive(false);
+        var first = new GameObject(world, "first");
+        first.Transform.SetParent(parent.Transform);
+        var second = new GameObject(world, "second");
+        second.Transform.SetParent(parent.Transform);
+        var other = new GameObject(world, "other");
+        other.SetActive(false);
+        var otherProbe = other.AddComponent<Probe>();
+        first.AddComponent<Activator>().Other = other;
+        var secondProbe = second.AddComponent<Probe>();
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "Awake", "OnEnable" }, otherProbe.Log);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, secondProbe.Log);
+    }
 }
