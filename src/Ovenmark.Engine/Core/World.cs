@@ -97,6 +97,7 @@ public sealed class World
         Lifecycle.RunLateUpdates();
         Cameras.LateUpdate(deltaTime);
         Visibility.Update();
+        Audio.Update(deltaTime);
         FlushDestroyed();
         Lifecycle.Sweep();
         Scenes.ApplyPending();

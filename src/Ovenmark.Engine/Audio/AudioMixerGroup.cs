@@ -1,0 +1,21 @@
+namespace Ovenmark.Engine;
+
+/// <summary>An output of the mixer; sources whose <see cref="AudioSource.OutputGroup"/> names it take its volume.</summary>
+public sealed class AudioMixerGroup
+{
+    internal AudioMixerGroup(AudioMixer mixer, string name, string volumeParameter)
+    {
+        Mixer = mixer;
+        Name = name;
+        VolumeParameter = volumeParameter;
+    }
+
+    public AudioMixer Mixer { get; }
+    public string Name { get; }
+
+    /// <summary>The mixer parameter, in decibels, that sets this group's volume.</summary>
+    public string VolumeParameter { get; }
+
+    /// <summary>The group's linear volume, 0 to 1 (and above for positive decibels).</summary>
+    public float Volume => AudioMixer.DecibelsToLinear(Mixer.GetFloat(VolumeParameter));
+}
