@@ -130,4 +130,37 @@ public class BootTests
         Assert.Equal("100%", view.ViewModel.CurrentLoadingPercent());
         Assert.Equal(1f, view.ViewModel.LoadingPercentMinMax());
     }
+
+    [Fact]
+    public void Game_scene_camera_moves_into_the_game_view_after_the_boot()
+    {
+        World world = BootWorld(new MemoryPreferences(), out _);
+        GameBootstrap.Start(world, GameBootstrap.GameScene);
+        for (int i = 0; i < 5; i++) world.Step();
+        var animator = world.FindWithTag(CameraStartAnimation.StateDrivenTag)!.GetComponent<Animator>()!;
+        Assert.Equal(CameraStartAnimation.GameCameraState, animator.CurrentStateName);
+        Assert.Equal("Game View", world.Cameras.LiveCamera!.Name);
+        Assert.NotNull(world.Cameras.Main);
+    }
+
+    [Theory]
+    [InlineData("{\"gameManagerId\": \"short\"}", "gameManagerId")]
+    [InlineData("{\"gameManagerId\": \"Qm7RfT2xKp9\", \"targetFrame\": \"fast\"}", "targetFrame")]
+    [InlineData("{\"gameManagerId\": \"Qm7RfT2xKp9\", \"colour\": 1}", "colour")]
+    [InlineData("not json", "$")]
+    public void Broken_boot_content_names_the_file_and_the_field(string json, string field)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"boot-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => BootSettings.Load(path));
+            Assert.Contains(Path.GetFileName(path), e.Message);
+            Assert.Contains(field, e.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

@@ -1,17 +1,97 @@
 using System.Numerics;
+using Ovenmark.Controllers;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Content.Scenes;
 
-/// <summary>The game scene: the restaurant floor, its walls and the camera.</summary>
+/// <summary>The game scene: the restaurant room and the camera rig that moves into the game view.</summary>
 public static class GameSceneBuilder
 {
     public static void Build(World world)
     {
+        RestaurantShell shell = RestaurantShell.Load(ContentPaths.File(RestaurantShell.FileName));
+        var room = new GameObject(world, "Restaurant");
+        BuildFloor(world, room.Transform, shell);
+        BuildWalls(world, room.Transform, shell);
+        BuildCameras(world, shell);
+    }
+
+    private static void BuildFloor(World world, Transform parent, RestaurantShell shell)
+    {
+        int columns = Math.Max(1, (int)MathF.Round(shell.FloorWidth / shell.TileSize));
+        int rows = Math.Max(1, (int)MathF.Round(shell.FloorDepth / shell.TileSize));
         var floor = new GameObject(world, "Floor");
-        floor.Transform.LocalScale = new Vector3(24f, 0.2f, 24f);
-        var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0f, 14f, -12f);
-        camera.Transform.LookAt(Vector3.Zero);
+        floor.Transform.SetParent(parent);
+        for (int x = 0; x < columns; x++)
+        {
+            for (int z = 0; z < rows; z++)
+            {
+                var tile = new GameObject(world, "Tile");
+                tile.Transform.SetParent(floor.Transform);
+                tile.Transform.LocalPosition = new Vector3(
+                    (x + 0.5f) * shell.TileSize - shell.FloorWidth / 2f, 0f, (z + 0.5f) * shell.TileSize - shell.FloorDepth / 2f);
+                tile.Transform.LocalScale = new Vector3(shell.TileSize, 1f, shell.TileSize);
+                ModelRenderer r = tile.AddComponent<ModelRenderer>();
+                r.ModelId = "floor.tile";
+                r.Tint = (x + z) % 2 == 0 ? new Color(0.93f, 0.89f, 0.80f) : new Color(0.86f, 0.80f, 0.70f);
+                r.BoundsRadius = shell.TileSize * 0.75f;
+            }
+        }
+    }
+
+    private static void BuildWalls(World world, Transform parent, RestaurantShell shell)
+    {
+        float w = shell.FloorWidth, d = shell.FloorDepth, t = shell.WallThickness, h = shell.WallHeight;
+        Wall(world, parent, "Wall North", new Vector3(0, h / 2, d / 2 + t / 2), new Vector3(w + 2 * t, h, t));
+        Wall(world, parent, "Wall West", new Vector3(-w / 2 - t / 2, h / 2, 0), new Vector3(t, h, d));
+        Wall(world, parent, "Wall East", new Vector3(w / 2 + t / 2, h / 2, 0), new Vector3(t, h, d));
+    }
+
+    private static void Wall(World world, Transform parent, string name, Vector3 center, Vector3 size)
+    {
+        var wall = new GameObject(world, name);
+        wall.Transform.SetParent(parent);
+        wall.Transform.LocalPosition = center;
+        wall.Transform.LocalScale = size;
+        ModelRenderer r = wall.AddComponent<ModelRenderer>();
+        r.ModelId = "wall";
+        r.Tint = new Color(0.96f, 0.62f, 0.45f);
+        r.BoundsRadius = size.Length() / 2f;
+    }
+
+    private static void BuildCameras(World world, RestaurantShell shell)
+    {
+        var main = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        Camera camera = main.AddComponent<Camera>();
+        camera.FieldOfView = shell.CameraFieldOfView;
+        main.Transform.Position = shell.StartOffset;
+        main.Transform.LookAt(Vector3.Zero);
+
+        // the point the game view follows; the cook takes its place once it walks the floor
+        var focus = new GameObject(world, "Camera Focus");
+
+        var rig = new GameObject(world, "State Driven Camera") { Tag = CameraStartAnimation.StateDrivenTag };
+        Animator animator = rig.AddComponent<Animator>();
+        animator.DefaultState = "StartCamera";
+        StateDrivenCamera stateDriven = rig.AddComponent<StateDrivenCamera>();
+        stateDriven.Animator = animator;
+        stateDriven.AddState("StartCamera", View(world, rig.Transform, "Start View", focus.Transform, shell.StartOffset, shell.CameraFieldOfView));
+        VirtualCamera game = View(world, rig.Transform, "Game View", focus.Transform, shell.GameOffset, shell.CameraFieldOfView);
+        stateDriven.AddState(CameraStartAnimation.GameCameraState, game);
+        world.Cameras.DefaultBlend = shell.CameraBlendSeconds;
+
+        rig.AddComponent<CameraStartAnimation>();
+    }
+
+    private static VirtualCamera View(World world, Transform parent, string name, Transform focus, Vector3 offset, float fov)
+    {
+        var go = new GameObject(world, name);
+        go.Transform.SetParent(parent);
+        VirtualCamera v = go.AddComponent<VirtualCamera>();
+        v.Follow = focus;
+        v.LookAt = focus;
+        v.FollowOffset = offset;
+        v.FieldOfView = fov;
+        return v;
     }
 }
