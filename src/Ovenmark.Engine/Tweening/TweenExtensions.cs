@@ -117,7 +117,8 @@ public static class TweenExtensions
     private static Tween Rotation(Component target, TweenKind kind, Quaternion end, float duration)
     {
         TweenCore core = Begin(target, kind, duration);
-        core.EndRotation = Quaternion.Normalize(end);
+        // a unit rotation is kept bit for bit, so the tween lands exactly on what was asked
+        core.EndRotation = MathF.Abs(end.LengthSquared() - 1f) > 1e-5f ? Quaternion.Normalize(end) : end;
         return new Tween(core);
     }
 
