@@ -1,13 +1,390 @@
 namespace Ovenmark.Engine;
 
-/// <summary>Runs the world's tweens.</summary>
+/// <summary>
+/// Runs the world's tweens. Tweens and sequences come from pools and start on the next tween update
+/// (their start values are read then, after any delay). Each update advances them in the order they were
+/// started; one that finishes calls OnComplete, then OnKill, in that same update. Callbacks may start and
+/// kill tweens: kills take effect at once, new tweens first advance in the next update. A tween whose
+/// target component or object is destroyed ends quietly (OnKill only). Exceptions thrown by callbacks are
+/// reported through <see cref="World.ReportException"/> and the rest carries on.
+/// </summary>
 public sealed class TweenSystem
 {
+    // accumulated frame steps land a hair short of exact durations; count those as arrived
+    private const double Tolerance = 1e-6;
+
     private readonly World _world;
+    private readonly StepArrayPool _stepArrays = new();
+    private TweenCore[] _active = new TweenCore[64];
+    private int _count;
+    private int _live;
+    private TweenCore[] _free = new TweenCore[64];
+    private int _freeCount;
 
     internal TweenSystem(World world) => _world = world;
 
+    /// <summary>The ease every new tween starts with (sequences start linear).</summary>
+    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>Tweens and sequences running on their own (nested tweens are counted by their sequence).</summary>
+    public int ActiveCount => _live;
+
+    /// <summary>Tweens waiting in the pool for reuse.</summary>
+    public int PooledCount => _freeCount;
+
+    /// <summary>Tween objects ever made; stays flat once the pool is warm.</summary>
+    public int CreatedCount { get; private set; }
+
+    /// <summary>Sequence step arrays waiting in the pool for reuse.</summary>
+    public int PooledStepArrayCount => _stepArrays.Count;
+
+    /// <summary>Tweens a float from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="setter"/>.</summary>
+    /// <param name="target">Optional owner: a component or object whose destruction ends the tween, and a key for <see cref="KillTarget"/>.</param>
+    public Tween To(float from, float to, float duration, Action<float> setter, object? target = null)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        TweenCore core = Start(TweenKind.Float, target, duration);
+        core.Setter = setter;
+        core.Start.X = from;
+        core.End.X = to;
+        return new Tween(core);
+    }
+
+    /// <summary>A new empty sequence; fill it before the next tween update, when it starts playing.</summary>
+    public Sequence Sequence()
+    {
+        TweenCore core = Start(TweenKind.Sequence, null, 0f);
+        core.Ease = Ease.Linear;
+        return new Sequence(new Tween(core));
+    }
+
+    /// <summary>Kills every running tween with this id (not tweens nested in sequences) and returns how many.</summary>
+    public int Kill(TweenId id, bool complete = false)
+    {
+        if (id.IsNone) return 0;
+        int killed = 0;
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenCore c = _active[i];
+            if (c.State != TweenState.Active || c.Parent != null || !c.Id.Equals(id)) continue;
+            Kill(c, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills by any key; a boxed number matches the same number given as an int.</summary>
+    public int Kill(object id, bool complete = false) => Kill(TweenId.From(id), complete);
+
+    /// <summary>
+    /// Kills every running tween on <paramref name="target"/> (given a game object: on any of its components)
+    /// and returns how many; tweens nested in sequences are left to their sequence.
+    /// </summary>
+    public int KillTarget(object target, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var go = target as GameObject;
+        int killed = 0;
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenCore c = _active[i];
+            if (c.State != TweenState.Active || c.Parent != null) continue;
+            bool match = ReferenceEquals(c.Target, target) || (go != null && c.TargetComponent?.GameObject == go);
+            if (!match) continue;
+            Kill(c, complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Kills every running tween and returns how many.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int killed = 0;
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenCore c = _active[i];
+            if (c.State != TweenState.Active || c.Parent != null) continue;
+            Kill(c, complete);
+            killed++;
+        }
+        return killed;
+    }
+
     internal void Update(float deltaTime)
     {
+        int count = _count;
+        for (int i = 0; i < count; i++)
+        {
+            // read the field each time: a callback starting tweens may grow the array
+            TweenCore c = _active[i];
+            if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
+            Advance(c, deltaTime);
+        }
+        Compact();
+    }
+
+    // ---- the life of one tween ----
+
+    internal TweenCore Start(TweenKind kind, object? target, float duration)
+    {
+        if (!(duration >= 0f) || float.IsPositiveInfinity(duration))
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts a finite number of seconds, 0 or more.");
+        }
+        TweenCore core = Rent();
+        core.State = TweenState.Active;
+        core.Kind = kind;
+        core.Target = target;
+        core.TargetComponent = target as Component ?? (target as GameObject)?.Transform;
+        core.Duration = duration;
+        core.Ease = DefaultEase;
+        if (_count == _active.Length) Array.Resize(ref _active, _count * 2);
+        _active[_count++] = core;
+        _live++;
+        return core;
+    }
+
+    private void Advance(TweenCore c, float deltaTime)
+    {
+        if (c.IsTargetDead)
+        {
+            End(c, completed: false);
+            return;
+        }
+        if (c.DelayLeft > 0f)
+        {
+            c.DelayLeft -= deltaTime;
+            if (c.DelayLeft > Tolerance) return;
+            deltaTime = Math.Max(-c.DelayLeft, 0f);
+            c.DelayLeft = 0f;
+        }
+        if (!c.Started) c.Startup();
+
+        c.Elapsed += deltaTime;
+        bool done = c.Duration <= 0f || c.Elapsed + Tolerance >= c.FullLength;
+        if (done) c.Elapsed = c.Duration <= 0f ? 0 : c.FullLength;
+
+        c.Busy = true;
+        c.Goto(c.Elapsed, silent: false);
+        c.Busy = false;
+
+        if (c.State != TweenState.Active) return;
+        if (done) End(c, completed: true);
+        else if (c.CompleteRequested) Complete(c);
+    }
+
+    internal void Kill(TweenCore c, bool complete)
+    {
+        if (complete) Complete(c);
+        else End(c, completed: false);
+    }
+
+    /// <summary>Jumps to the end (of the current round, when looping forever), firing what lies between, then ends.</summary>
+    internal void Complete(TweenCore c)
+    {
+        if (c.State != TweenState.Active) return;
+        if (c.Parent != null) throw NestedControl();
+        if (c.Busy)
+        {
+            c.CompleteRequested = true;
+            return;
+        }
+        if (c.IsTargetDead)
+        {
+            End(c, completed: false);
+            return;
+        }
+        if (!c.Started) c.Startup();
+        c.DelayLeft = 0f;
+        c.Elapsed = c.CompletionTime;
+        c.Busy = true;
+        c.Goto(c.Elapsed, silent: false);
+        c.Busy = false;
+        if (c.State == TweenState.Active) End(c, completed: true);
+    }
+
+    /// <summary>Ends a tween (and what its sequence holds): the handle goes stale, OnComplete if completed, then OnKill.</summary>
+    internal void End(TweenCore c, bool completed)
+    {
+        if (c.State != TweenState.Active) return;
+        c.State = TweenState.Dead;
+        c.Version++;
+        if (c.Parent == null) _live--;
+        if (c.IsSequence)
+        {
+            for (int i = 0; i < c.StepCount; i++)
+            {
+                ref SequenceStep step = ref c.Steps[i];
+                if (step.Tween != null && step.Tween.Version == step.Version) End(step.Tween, completed: false);
+            }
+        }
+        if (completed && c.OnComplete != null) Invoke(c.OnComplete, c);
+        if (c.OnKill != null) Invoke(c.OnKill, c);
+    }
+
+    internal void Invoke(Action callback, TweenCore c)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            _world.ReportException(e, Describe(c));
+        }
+    }
+
+    internal void InvokeSetter(TweenCore c, float value)
+    {
+        try
+        {
+            c.Setter!(value);
+        }
+        catch (Exception e)
+        {
+            _world.ReportException(e, Describe(c));
+            End(c, completed: false);
+        }
+    }
+
+    private static string Describe(TweenCore c) => c.Target == null ? $"{c.Kind} tween" : $"{c.Kind} tween of {c.Target}";
+
+    internal static InvalidOperationException NestedControl() =>
+        new("This tween plays inside a sequence; control the sequence instead.");
+
+    // ---- sequences ----
+
+    /// <summary>Adds a nested tween at <paramref name="time"/> (+ its delay); index -1 keeps the steps sorted by time.</summary>
+    internal void AddTweenStep(TweenCore sequence, TweenCore child, float time, int index = -1)
+    {
+        RequireNestable(sequence, child);
+        RequireTime(time);
+
+        child.Parent = sequence;
+        child.DelayLeft = 0f;
+        child.Paused = false;
+        _live--;
+        var step = new SequenceStep
+        {
+            Time = time + child.Delay,
+            Length = (float)child.FullLength,
+            Tween = child,
+            Version = child.Version,
+        };
+        InsertStep(sequence, step, index);
+        sequence.Duration = MathF.Max(sequence.Duration, step.Time + step.Length);
+    }
+
+    /// <summary>Throws unless <paramref name="child"/> may go into <paramref name="sequence"/> now.</summary>
+    internal void RequireNestable(TweenCore sequence, TweenCore child)
+    {
+        RequireOpen(sequence);
+        if (child.System != this) throw new InvalidOperationException("That tween belongs to another world.");
+        if (child == sequence) throw new InvalidOperationException("A sequence cannot contain itself.");
+        if (child.Parent != null) throw new InvalidOperationException("That tween already plays inside a sequence.");
+        if (child.Loops < 0) throw new InvalidOperationException("A tween inside a sequence needs a loop count; it cannot loop forever.");
+    }
+
+    internal void AddCallbackStep(TweenCore sequence, Action callback, float time)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        RequireOpen(sequence);
+        RequireTime(time);
+        InsertStep(sequence, new SequenceStep { Time = time, Callback = callback }, -1);
+        sequence.Duration = MathF.Max(sequence.Duration, time);
+    }
+
+    /// <summary>Moves every step later by <paramref name="seconds"/>, making room at the start.</summary>
+    internal void ShiftSteps(TweenCore sequence, float seconds)
+    {
+        RequireOpen(sequence);
+        RequireTime(seconds);
+        for (int i = 0; i < sequence.StepCount; i++) sequence.Steps[i].Time += seconds;
+        sequence.Duration += seconds;
+        sequence.LastStart += seconds;
+    }
+
+    internal static void RequireOpen(TweenCore sequence)
+    {
+        if (sequence.Started) throw new InvalidOperationException("Add to a sequence before it starts playing (it starts on the next tween update).");
+        if (sequence.Parent != null) throw new InvalidOperationException("This sequence plays inside another sequence; its steps are fixed.");
+    }
+
+    internal static void RequireTime(float seconds)
+    {
+        if (!(seconds >= 0f) || float.IsPositiveInfinity(seconds))
+        {
+            throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A time in a sequence is a finite number of seconds, 0 or more.");
+        }
+    }
+
+    private void InsertStep(TweenCore sequence, SequenceStep step, int index)
+    {
+        if (sequence.StepCount == sequence.Steps.Length)
+        {
+            SequenceStep[] bigger = _stepArrays.Rent(Math.Max(4, sequence.StepCount * 2));
+            Array.Copy(sequence.Steps, bigger, sequence.StepCount);
+            if (sequence.Steps.Length > 0) _stepArrays.Return(sequence.Steps);
+            sequence.Steps = bigger;
+        }
+        if (index < 0)
+        {
+            // after every step at the same time or earlier, so equal times keep the order they were added in
+            index = sequence.StepCount;
+            while (index > 0 && sequence.Steps[index - 1].Time > step.Time) index--;
+        }
+        Array.Copy(sequence.Steps, index, sequence.Steps, index + 1, sequence.StepCount - index);
+        sequence.Steps[index] = step;
+        sequence.StepCount++;
+    }
+
+    // ---- pool ----
+
+    private TweenCore Rent()
+    {
+        if (_freeCount > 0)
+        {
+            TweenCore core = _free[--_freeCount];
+            _free[_freeCount] = null!;
+            return core;
+        }
+        CreatedCount++;
+        return new TweenCore(this);
+    }
+
+    private void Release(TweenCore c)
+    {
+        if (c.IsSequence)
+        {
+            for (int i = 0; i < c.StepCount; i++)
+            {
+                if (c.Steps[i].Tween is { } child) Release(child);
+            }
+            if (c.Steps.Length > 0) _stepArrays.Return(c.Steps);
+        }
+        c.ResetForPool();
+        if (_freeCount == _free.Length) Array.Resize(ref _free, _freeCount * 2);
+        _free[_freeCount++] = c;
+    }
+
+    /// <summary>Drops ended tweens (into the pool) and nested ones (their sequence owns them), keeping the order.</summary>
+    private void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            TweenCore c = _active[i];
+            if (c.Parent == null)
+            {
+                if (c.State == TweenState.Active) _active[kept++] = c;
+                else if (c.State == TweenState.Dead) Release(c);
+            }
+        }
+        Array.Clear(_active, kept, _count - kept);
+        _count = kept;
     }
 }

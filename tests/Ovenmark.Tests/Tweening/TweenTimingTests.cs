@@ -1,0 +1,88 @@
+using Ovenmark.Engine;
+
+namespace Ovenmark.Tests.Tweening;
+
+public class TweenTimingTests
+{
+    [Fact]
+    public void Tweens_finish_in_start_order_and_callbacks_may_start_and_kill_others()
+    {
+        var rig = new TweenRig();
+        var valuesA = new List<float>();
+        bool dAdvancedEarly = false;
+        Tween e = default;
+
+        rig.Tweens.To(0, 1, 0.25f, valuesA.Add).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            rig.Log.Add($"A@{rig.Frame}");
+            // started from a callback: first advances in the next update
+            rig.Tweens.To(0, 1, 0.125f, _ => dAdvancedEarly |= rig.Frame == 2).OnComplete(rig.Note("D"));
+            e.Kill();
+        });
+        rig.Tweens.To(0, 1, 0.125f, _ => { }).SetDelay(0.125f).OnComplete(rig.Note("B"));
+        rig.Tweens.To(0, 1, 0.125f, _ => { }).OnComplete(rig.Note("C"));
+        e = rig.Tweens.To(0, 1, 0.25f, _ => { }).OnComplete(rig.Note("E")).OnKill(rig.Note("E killed"));
+        rig.Tweens.To(0, 1, 0f, _ => { }).OnComplete(rig.Note("F"));
+
+        rig.Step(4);
+
+        Assert.Equal(new[] { "C@1", "F@1", "A@2", "E killed@2", "B@2", "D@3" }, rig.Log);
+        Assert.Equal(new[] { 0.5f, 1f }, valuesA);
+        Assert.False(dAdvancedEarly);
+        Assert.Equal(0, rig.Tweens.ActiveCount);
+        Assert.Equal(rig.Tweens.CreatedCount, rig.Tweens.PooledCount);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_reported_and_the_other_tweens_carry_on()
+    {
+        var rig = new TweenRig();
+        rig.Tweens.To(0, 1, 0.125f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom"));
+        rig.Tweens.To(0, 1, 0.25f, _ => { }).OnUpdate(() => throw new ArgumentException("bad update"));
+        rig.Tweens.To(0, 1, 0.125f, _ => throw new FormatException("bad setter"));
+        rig.Tweens.To(0, 1, 0.125f, _ => { }).OnComplete(rig.Note("after"));
+
+        rig.Step(2);
+
+        Assert.Equal(new[] { "after@1" }, rig.Log);
+        // complete, two updates, one setter (which ends its tween)
+        Assert.Equal(4, rig.World.ExceptionCount);
+        Assert.Equal(0, rig.Tweens.ActiveCount);
+    }
+
+    public static TheoryData<LoopType, int, float, float?, int> Loops => new()
+    {
+        // type, rounds, value after 5 of 4-step rounds, final value (null: never ends), step it completes on
+        { LoopType.Restart, 2, 0.25f, 1f, 8 },
+        { LoopType.Yoyo, 2, 0.75f, 0f, 8 },
+        { LoopType.Yoyo, 3, 0.75f, 1f, 12 },
+        { LoopType.Incremental, 3, 1.25f, 3f, 12 },
+        { LoopType.Yoyo, -1, 0.75f, null, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loops))]
+    public void Loops_repeat_rounds_and_end_on_the_last_rounds_end(LoopType type, int rounds, float afterFive, float? final, int completeStep)
+    {
+        var rig = new TweenRig();
+        float value = 0f;
+        int completedAt = 0;
+        Tween t = rig.Tweens.To(0, 1, 0.25f, v => value = v).SetEase(Ease.Linear).SetLoops(rounds, type)
+            .OnComplete(() => completedAt = rig.Frame);
+
+        rig.Step(5, 0.0625f);
+        Assert.Equal(afterFive, value, 5);
+
+        rig.Step(200, 0.0625f);
+        if (final is { } end)
+        {
+            Assert.Equal(end, value, 5);
+            Assert.Equal(completeStep, completedAt);
+        }
+        else
+        {
+            Assert.True(t.IsActive);
+            Assert.Equal(0, completedAt);
+        }
+    }
+}
