@@ -21,6 +21,7 @@ public static class GameBootstrap
         world.Log.Sink = debugLog;
         world.Log.KeepOn = settings.Verbose;
         world.SetService<IAdvertisingSdk>(new LocalAdvertisingSdk());
+        world.SetService<IHaptics>(new RecordedHaptics());
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));
         world.Scenes.Register(BootScene, "Boot", (w, s) => BootSceneBuilder.Build(w, boot));

@@ -1,0 +1,55 @@
+using Ovenmark.Engine;
+using Ovenmark.Managers;
+using Ovenmark.Uis;
+
+/// <summary>Pops a panel in (scale and alpha up) or out, and holds interstitial adverts while it is shown.</summary>
+public sealed class CanvasManager : Component
+{
+    [SerializeField] internal float _fadetime = 1f;
+    [SerializeField] internal CanvasGroup? _canvasGroup;
+    [SerializeField] internal Transform? _rectTransform;
+    [SerializeField] internal CanvasGroupController? _canvasGroupController;
+
+    protected override void Awake()
+    {
+        _canvasGroup ??= GetComponentInChildren<CanvasGroup>(true);
+        _rectTransform ??= Transform;
+        _canvasGroupController ??= GetComponentInChildren<CanvasGroupController>(true);
+    }
+
+    public void PanelFadeController()
+    {
+        if (_canvasGroup == null) return;
+        if (_canvasGroup.Alpha > 0f)
+        {
+            PanelFadeIn();
+            SetInterstitialFlag(false);
+        }
+        else
+        {
+            PanelFadeOut();
+            SetInterstitialFlag(true);
+        }
+    }
+
+    public void PanelFadeIn()
+    {
+        if (_rectTransform == null || _canvasGroup == null) return;
+        _rectTransform.LocalScale = System.Numerics.Vector3.Zero;
+        _rectTransform.TweenScale(1f, _fadetime).SetEase(Ease.InOutQuint);
+        _canvasGroup.TweenFade(1f, _fadetime).SetEase(Ease.InOutQuint);
+    }
+
+    public void PanelFadeOut()
+    {
+        if (_rectTransform == null || _canvasGroup == null) return;
+        _canvasGroup.Alpha = 1f;
+        _rectTransform.TweenScale(0f, _fadetime).SetEase(Ease.InOutQuint);
+        _canvasGroup.TweenFade(0f, _fadetime).SetEase(Ease.InOutQuint);
+    }
+
+    private static void SetInterstitialFlag(bool value)
+    {
+        if (AdManager.Instance != null) AdManager.Instance.CanInterstitialTimeContinue = value;
+    }
+}
