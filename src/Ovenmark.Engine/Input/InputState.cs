@@ -1,9 +1,106 @@
+using System.Numerics;
+
 namespace Ovenmark.Engine;
 
-/// <summary>This frame's input, filled by the window shell or by code (tests, the autoplayer).</summary>
+/// <summary>
+/// This frame's input, filled by the window shell or by code (tests, the autoplayer) before the frame runs.
+/// Held states persist until set again; the pressed and released edges come from changes of the held state
+/// since the last frame and last for one frame (a press and a release between two frames give both edges).
+/// Screen space: pixels, origin at the top-left corner, y down.
+/// </summary>
 public sealed class InputState
 {
+    public const int DefaultScreenWidth = 1280;
+    public const int DefaultScreenHeight = 720;
+
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _keyHeld = new bool[KeyCount];
+    private readonly bool[] _keyPressed = new bool[KeyCount];
+    private readonly bool[] _keyReleased = new bool[KeyCount];
+    private bool _anyKeyEdge;
+
+    public int ScreenWidth { get; private set; } = DefaultScreenWidth;
+    public int ScreenHeight { get; private set; } = DefaultScreenHeight;
+
+    /// <summary>Pointer position in screen pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer went down since the last frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>The pointer went up since the last frame.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Gamepad left stick, each axis in -1..1, y up positive; zero without a gamepad.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>Wheel movement since the last frame, positive away from the user.</summary>
+    public float ScrollDelta { get; private set; }
+
+    public void SetScreenSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            throw new ArgumentOutOfRangeException(nameof(width), $"Screen size must be positive, got {width}x{height}.");
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public void SetPointer(Vector2 position, bool held)
+    {
+        PointerPosition = position;
+        if (held == PointerHeld) return;
+        PointerHeld = held;
+        if (held) PointerDown = true;
+        else PointerUp = true;
+    }
+
+    /// <summary>Moves the pointer and keeps its held state.</summary>
+    public void SetPointerPosition(Vector2 position) => PointerPosition = position;
+
+    public void SetKey(Key key, bool held)
+    {
+        int i = (int)key;
+        if (_keyHeld[i] == held) return;
+        _keyHeld[i] = held;
+        if (held) _keyPressed[i] = true;
+        else _keyReleased[i] = true;
+        _anyKeyEdge = true;
+    }
+
+    public bool IsKeyHeld(Key key) => _keyHeld[(int)key];
+
+    /// <summary>The key went down since the last frame.</summary>
+    public bool IsKeyPressed(Key key) => _keyPressed[(int)key];
+
+    /// <summary>The key went up since the last frame.</summary>
+    public bool IsKeyReleased(Key key) => _keyReleased[(int)key];
+
+    /// <summary>Sets the stick; each axis is clamped to -1..1.</summary>
+    public void SetLeftStick(Vector2 value) =>
+        LeftStick = new Vector2(Math.Clamp(value.X, -1f, 1f), Math.Clamp(value.Y, -1f, 1f));
+
+    /// <summary>Adds wheel movement to this frame's <see cref="ScrollDelta"/>.</summary>
+    public void AddScroll(float delta) => ScrollDelta += delta;
+
+    /// <summary>Lets go of every key, the pointer and the stick (the window lost focus, say).</summary>
+    public void ReleaseAll()
+    {
+        SetPointer(PointerPosition, false);
+        for (int i = 0; i < KeyCount; i++) SetKey((Key)i, false);
+        LeftStick = Vector2.Zero;
+    }
+
     internal void EndFrame()
     {
+        PointerDown = false;
+        PointerUp = false;
+        ScrollDelta = 0f;
+        if (!_anyKeyEdge) return;
+        Array.Clear(_keyPressed);
+        Array.Clear(_keyReleased);
+        _anyKeyEdge = false;
     }
 }

@@ -1,0 +1,9 @@
+namespace Ovenmark.Engine;
+
+public enum ImageFillMethod
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial360,
+}
