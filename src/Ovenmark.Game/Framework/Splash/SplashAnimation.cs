@@ -8,6 +8,7 @@ public sealed class SplashAnimation : Component
 {
     [SerializeField] internal float _soundAt = 0.2f;
     [SerializeField] internal float _duration = 1.6f;
+    [SerializeField] internal CanvasGroup? _card;
     private SplashScreenManager? _manager;
 
     public float Duration => _duration;
@@ -18,6 +19,7 @@ public sealed class SplashAnimation : Component
 
     private IEnumerator Play()
     {
+        _card?.TweenFade(1f, Math.Min(0.5f, _duration / 3f)).SetEase(Ease.OutQuad);
         yield return new WaitSeconds(_soundAt);
         _manager!.StartSplashScreenSound();
         yield return new WaitSeconds(_duration - _soundAt);
