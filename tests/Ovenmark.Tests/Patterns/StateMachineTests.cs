@@ -10,51 +10,59 @@ namespace Ovenmark.Tests.Patterns;
 
 public class StateMachineTests
 {
-    /// <summary>Writes every bool change and every entry test into one shared log, in call order.</summary>
-    private sealed class RecordingAnimator(List<string> log, string who = "") : IAnimatorBools
+    /// <summary>Logs each step of a state with the value its animator bool has at that moment.</summary>
+    private sealed class Probe(Animator animator)
     {
-        public readonly Dictionary<string, bool> Bools = new();
+        public readonly List<string> Log = new();
 
-        public void SetBool(string name, bool value)
-        {
-            Bools[name] = value;
-            log.Add($"{who}{name}:{(value ? "on" : "off")}");
-        }
+        public void After(string step, IState state) => Log.Add($"{step} {state.AnimName}={animator.GetBool(state.AnimName)}");
     }
 
-    private sealed class PlayerState(List<string> log, IAnimatorBools animator, string name)
+    private sealed class PlayerState(Probe probe, Animator animator, string name)
         : BasePlayerState<object, object>(new object(), new object(), animator, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
     }
 
-    private sealed class CarrierState(List<string> log, IAnimatorBools animator, string name)
+    private sealed class CarrierState(Probe probe, Animator animator, string name)
         : BaseCarrierState<object, object>(new object(), new object(), animator, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
     }
 
-    private sealed class CashierState(List<string> log, IAnimatorBools animator, string name)
+    private sealed class CashierState(Probe probe, Animator animator, string name)
         : BaseCashierState<object, object>(new object(), new object(), animator, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
     }
 
-    private sealed class CustomerState(List<string> log, IAnimatorBools animator, string name) : BaseCustomerState(animator, name)
+    private sealed class CustomerState(Probe probe, Animator animator, string name) : BaseCustomerState(animator, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
     }
 
-    private sealed class CleanerState(List<string> log, IAnimatorBools animator, string name)
+    private sealed class CleanerState(Probe probe, Animator animator, string name)
         : BaseCleanerState<object, object>(new object(), new object(), animator, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
     }
 
-    private sealed class OvenState(List<string> log, IAnimatorBools[]? animators, string name)
+    private sealed class OvenState(Probe? probe, Animator[]? animators, string name)
         : BaseOvenState<object>(new object(), animators, name)
     {
-        public override void Check() => log.Add("check");
+        public override void Enter() { base.Enter(); probe?.After("enter", this); }
+        public override void Exit() { base.Exit(); probe?.After("exit", this); }
+        public override void Check() => probe?.After("check", this);
     }
 
     private sealed class Hand : IIngredientNpcHand
@@ -63,11 +71,13 @@ public class StateMachineTests
         public bool IsTopingCollected { get; set; }
     }
 
-    private sealed class IngredientState(List<string> log, Hand hand, IAnimatorBools animator, string name)
+    private sealed class IngredientState(Probe probe, Hand hand, Animator animator, string name)
         : BaseIngredientNpcState<object, object, Hand, FakeMover>(new object(), new object(), hand, new FakeMover(), animator, name)
     {
-        public override void Check() => log.Add("check");
-        protected override void UpdateCarryAnimations() => log.Add("carry");
+        public override void Enter() { base.Enter(); probe.After("enter", this); }
+        public override void Exit() { base.Exit(); probe.After("exit", this); }
+        public override void Check() => probe.After("check", this);
+        protected override void UpdateCarryAnimations() => probe.After("carry", this);
     }
 
     private sealed class FakeMover : IAiMover
@@ -81,7 +91,7 @@ public class StateMachineTests
 
     private sealed class WalkerController : BaseDynamicNpcStateController
     {
-        public WalkerController(IAnimatorBools animator, IAiMover mover) : base(animator)
+        public WalkerController(Animator animator, IAiMover mover) : base(animator)
         {
             _aiMover = mover;
             SetStartState();
@@ -99,15 +109,17 @@ public class StateMachineTests
         { "ingredient", false },
     };
 
-    private static IState Make(string family, List<string> log, IAnimatorBools animator, string name) => family switch
+    private static Animator NewAnimator(World world, string name = "figure") => new GameObject(world, name).AddComponent<Animator>();
+
+    private static IState Make(string family, Probe probe, Animator animator, string name) => family switch
     {
-        "player" => new PlayerState(log, animator, name),
-        "carrier" => new CarrierState(log, animator, name),
-        "cashier" => new CashierState(log, animator, name),
-        "customer" => new CustomerState(log, animator, name),
-        "cleaner" => new CleanerState(log, animator, name),
-        "oven" => new OvenState(log, [animator], name),
-        "ingredient" => new IngredientState(log, new Hand(), animator, name),
+        "player" => new PlayerState(probe, animator, name),
+        "carrier" => new CarrierState(probe, animator, name),
+        "cashier" => new CashierState(probe, animator, name),
+        "customer" => new CustomerState(probe, animator, name),
+        "cleaner" => new CleanerState(probe, animator, name),
+        "oven" => new OvenState(probe, [animator], name),
+        "ingredient" => new IngredientState(probe, new Hand(), animator, name),
         _ => throw new ArgumentOutOfRangeException(nameof(family)),
     };
 
@@ -115,10 +127,10 @@ public class StateMachineTests
     [MemberData(nameof(Families))]
     public void Setting_the_current_state_again_switches_its_bool_off_and_on_and_reruns_its_entry(string family, bool checksOnEntry)
     {
-        var log = new List<string>();
-        var animator = new RecordingAnimator(log);
-        IState a = Make(family, log, animator, "A");
-        IState b = Make(family, log, animator, "B");
+        Animator animator = NewAnimator(new World());
+        var probe = new Probe(animator);
+        IState a = Make(family, probe, animator, "A");
+        IState b = Make(family, probe, animator, "B");
         var machine = new StateMachine();
 
         machine.Update();
@@ -129,23 +141,30 @@ public class StateMachineTests
         machine.SetState(b);
 
         string[] expected = checksOnEntry
-            ? ["check", "A:on", "A:off", "check", "A:on", "A:off", "check", "B:on"]
-            : ["A:on", "A:off", "A:on", "A:off", "B:on"];
-        Assert.Equal(expected, log);
+            ? ["check A=False", "enter A=True", "exit A=False", "check A=False", "enter A=True", "exit A=False", "check B=False", "enter B=True"]
+            : ["enter A=True", "exit A=False", "enter A=True", "exit A=False", "enter B=True"];
+        Assert.Equal(expected, probe.Log);
         Assert.Same(b, machine.GetCurrentState());
     }
 
     [Fact]
     public void An_oven_state_shows_itself_on_every_cook_figure_and_without_figures_changes_nothing()
     {
-        var log = new List<string>();
+        var world = new World();
+        Animator left = NewAnimator(world, "left");
+        Animator right = NewAnimator(world, "right");
         var machine = new StateMachine();
-        machine.SetState(new OvenState(log, [new RecordingAnimator(log, "left."), new RecordingAnimator(log, "right.")], "Produce"));
-        machine.SetState(new OvenState(log, [], "Idle"));
-        machine.SetState(new OvenState(log, null, "Sleep"));
-        machine.SetState(new OvenState(log, [], "Fire"));
 
-        Assert.Equal(["left.Produce:on", "right.Produce:on", "left.Produce:off", "right.Produce:off"], log);
+        machine.SetState(new OvenState(null, [left, right], "Produce"));
+        Assert.True(left.GetBool("Produce") && right.GetBool("Produce"));
+
+        machine.SetState(new OvenState(null, [], "Idle"));
+        Assert.False(left.GetBool("Produce") || right.GetBool("Produce"));
+        machine.SetState(new OvenState(null, null, "Sleep"));
+        machine.SetState(new OvenState(null, [], "Fire"));
+
+        Assert.Equal(1, left.ParameterCount);
+        Assert.Equal(1, right.ParameterCount);
     }
 
     [Theory]
@@ -155,14 +174,15 @@ public class StateMachineTests
     [InlineData(true, true, true)]
     public void An_ingredient_helper_holding_something_gets_its_carry_pose_after_the_state_bool(bool hasBase, bool hasTopping, bool carries)
     {
-        var log = new List<string>();
+        Animator animator = NewAnimator(new World());
+        var probe = new Probe(animator);
         var hand = new Hand { IsBaseUnitCollected = hasBase, IsTopingCollected = hasTopping };
-        var state = new IngredientState(log, hand, new RecordingAnimator(log), "Walk");
+        var state = new IngredientState(probe, hand, animator, "Walk");
 
         new StateMachine().SetState(state);
 
         Assert.Equal(carries, state.CheckNpcHand());
-        Assert.Equal(carries ? ["Walk:on", "carry"] : ["Walk:on"], log);
+        Assert.Equal(carries ? ["carry Walk=True", "enter Walk=True"] : ["enter Walk=True"], probe.Log);
     }
 
     [Theory]
@@ -172,8 +192,7 @@ public class StateMachineTests
     [InlineData(3.5f, "Walk")]
     public void A_walker_switches_pose_in_the_frame_its_desired_velocity_changes(float velocityX, string expected)
     {
-        var log = new List<string>();
-        var animator = new RecordingAnimator(log);
+        Animator animator = NewAnimator(new World());
         var mover = new FakeMover();
         var walker = new WalkerController(animator, mover);
         Assert.Equal("Idle", walker.AnimationName);
@@ -187,7 +206,7 @@ public class StateMachineTests
         walker.ChangeNpcToWalk();
         walker.Tick();
         Assert.Equal(expected, walker.AnimationName);
-        Assert.True(animator.Bools[expected]);
-        Assert.False(animator.Bools[expected == "Idle" ? "Walk" : "Idle"]);
+        Assert.True(animator.GetBool(expected));
+        Assert.False(animator.GetBool(expected == "Idle" ? "Walk" : "Idle"));
     }
 }

@@ -1,3 +1,5 @@
+using Ovenmark.Engine;
+
 namespace Ovenmark.Abstract.Patterns;
 
 /// <summary>A mode of a carrier helper; entering runs <see cref="Check"/> before the state's bool goes on.</summary>
@@ -7,9 +9,9 @@ public abstract class BaseCarrierState<TCarrierController, TStateController> : I
 {
     protected readonly TCarrierController _carrierController;
     protected readonly TStateController _stateController;
-    protected readonly IAnimatorBools _animator;
+    protected readonly Animator _animator;
 
-    protected BaseCarrierState(TCarrierController carrierController, TStateController stateController, IAnimatorBools animator, string animName)
+    protected BaseCarrierState(TCarrierController carrierController, TStateController stateController, Animator animator, string animName)
     {
         ArgumentNullException.ThrowIfNull(animator);
         _carrierController = carrierController;

@@ -1,3 +1,5 @@
+using Ovenmark.Engine;
+
 namespace Ovenmark.Abstract.Patterns;
 
 /// <summary>A mode of a cashier.</summary>
@@ -7,9 +9,9 @@ public abstract class BaseCashierState<TCashierStats, TCashierCounter> : IState
 {
     protected readonly TCashierStats _cashierStats;
     protected readonly TCashierCounter _cashierCounter;
-    protected readonly IAnimatorBools _animator;
+    protected readonly Animator _animator;
 
-    protected BaseCashierState(TCashierStats cashierStats, TCashierCounter cashierCounter, IAnimatorBools animator, string animName)
+    protected BaseCashierState(TCashierStats cashierStats, TCashierCounter cashierCounter, Animator animator, string animName)
     {
         ArgumentNullException.ThrowIfNull(animator);
         _cashierStats = cashierStats;

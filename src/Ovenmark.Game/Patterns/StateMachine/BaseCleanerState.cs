@@ -1,4 +1,5 @@
 using Ovenmark.Abstract.Patterns;
+using Ovenmark.Engine;
 
 namespace Ovenmark.Tables;
 
@@ -9,9 +10,9 @@ public abstract class BaseCleanerState<TCleanerController, TStateController> : I
 {
     protected readonly TCleanerController _cleanerController;
     protected readonly TStateController _stateController;
-    protected readonly IAnimatorBools _animator;
+    protected readonly Animator _animator;
 
-    protected BaseCleanerState(TCleanerController cleanerController, TStateController stateController, IAnimatorBools animator, string animName)
+    protected BaseCleanerState(TCleanerController cleanerController, TStateController stateController, Animator animator, string animName)
     {
         ArgumentNullException.ThrowIfNull(animator);
         _cleanerController = cleanerController;

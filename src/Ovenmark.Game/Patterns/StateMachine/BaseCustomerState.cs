@@ -1,11 +1,13 @@
+using Ovenmark.Engine;
+
 namespace Ovenmark.Abstract.Patterns;
 
 /// <summary>A mode of a walking NPC (customer or ingredient helper).</summary>
 public abstract class BaseCustomerState : IState
 {
-    protected readonly IAnimatorBools _animator;
+    protected readonly Animator _animator;
 
-    protected BaseCustomerState(IAnimatorBools animator, string animName)
+    protected BaseCustomerState(Animator animator, string animName)
     {
         ArgumentNullException.ThrowIfNull(animator);
         _animator = animator;

@@ -17,7 +17,7 @@ public abstract class BaseDynamicNpcStateController
     protected readonly IState _walkState;
     protected readonly StateMachine _stateMachine;
 
-    protected BaseDynamicNpcStateController(IAnimatorBools animator)
+    protected BaseDynamicNpcStateController(Animator animator)
     {
         _stateMachine = new StateMachine();
         _idleState = new CustomerIdleState(this, animator, "Idle");

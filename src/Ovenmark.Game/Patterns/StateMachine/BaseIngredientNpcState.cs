@@ -1,4 +1,5 @@
 using Ovenmark.Abstract.Mover;
+using Ovenmark.Engine;
 
 namespace Ovenmark.Abstract.Patterns;
 
@@ -18,7 +19,7 @@ public abstract class BaseIngredientNpcState<TStateController, TTargetHelper, TS
     protected readonly TMover _mover;
 
     protected BaseIngredientNpcState(TStateController stateController, TTargetHelper targetHelper, TStack stackController, TMover mover,
-        IAnimatorBools animator, string animName)
+        Animator animator, string animName)
         : base(animator, animName)
     {
         ArgumentNullException.ThrowIfNull(stackController);

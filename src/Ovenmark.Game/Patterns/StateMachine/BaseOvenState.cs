@@ -1,3 +1,5 @@
+using Ovenmark.Engine;
+
 namespace Ovenmark.Abstract.Patterns;
 
 /// <summary>A mode of a produce station, shown on every cook figure of the station at once.</summary>
@@ -5,10 +7,10 @@ public abstract class BaseOvenState<TProduceStation> : IState
     where TProduceStation : class
 {
     protected readonly TProduceStation _produceStation;
-    protected readonly IAnimatorBools[] _animators;
+    protected readonly Animator[] _animators;
 
     /// <param name="animators">The station's cook figures; none (or an empty array) shows nothing.</param>
-    protected BaseOvenState(TProduceStation produceStation, IAnimatorBools[]? animators, string animName)
+    protected BaseOvenState(TProduceStation produceStation, Animator[]? animators, string animName)
     {
         _produceStation = produceStation;
         _animators = animators ?? [];

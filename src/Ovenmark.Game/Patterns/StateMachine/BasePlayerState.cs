@@ -1,3 +1,5 @@
+using Ovenmark.Engine;
+
 namespace Ovenmark.Abstract.Patterns;
 
 /// <summary>A mode of the cook; entering runs <see cref="Check"/> before the state's bool goes on.</summary>
@@ -7,9 +9,9 @@ public abstract class BasePlayerState<TPlayerController, TStateController> : ISt
 {
     protected readonly TPlayerController _playerController;
     protected readonly TStateController _stateController;
-    protected readonly IAnimatorBools _animator;
+    protected readonly Animator _animator;
 
-    protected BasePlayerState(TPlayerController playerController, TStateController stateController, IAnimatorBools animator, string animName)
+    protected BasePlayerState(TPlayerController playerController, TStateController stateController, Animator animator, string animName)
     {
         ArgumentNullException.ThrowIfNull(animator);
         _playerController = playerController;

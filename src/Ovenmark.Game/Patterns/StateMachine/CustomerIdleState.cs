@@ -1,5 +1,6 @@
 using Ovenmark.Abstract.Patterns;
 using Ovenmark.Customers;
+using Ovenmark.Engine;
 
 namespace Ovenmark.Patterns;
 
@@ -8,7 +9,7 @@ public class CustomerIdleState : BaseCustomerState
 {
     private readonly BaseDynamicNpcStateController _controller;
 
-    public CustomerIdleState(BaseDynamicNpcStateController controller, IAnimatorBools animator, string animName)
+    public CustomerIdleState(BaseDynamicNpcStateController controller, Animator animator, string animName)
         : base(animator, animName)
     {
         _controller = controller;
