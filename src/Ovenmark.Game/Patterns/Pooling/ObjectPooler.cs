@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Abstract.Patterns;
+
+/// <summary>
+/// Objects made in advance from template variants, switched off while idle and handed out oldest first.
+/// The pool never shrinks: when demand exceeds the idle objects it makes more, and those stay once returned.
+/// Handing out and taking back allocate nothing once the queue has grown to the demand.
+/// </summary>
+public abstract class ObjectPooler<T> : Component where T : Component
+{
+    [SerializeField] internal T[] _objectToPool = [];
+    [SerializeField] internal int _poolSize = 10;
+    private Queue<T>? _pooledObjects;
+
+    /// <summary>Idle objects waiting in the queue.</summary>
+    public int IdleCount => _pooledObjects?.Count ?? 0;
+
+    protected override void Start() => EnsureFilled();
+
+    /// <summary>An active object, the oldest idle one or a fresh copy; the caller places it.</summary>
+    public virtual T GetPooledObject()
+    {
+        EnsureFilled();
+        T? obj = null;
+        while (obj == null && _pooledObjects!.Count > 0)
+        {
+            T next = _pooledObjects.Dequeue();
+            if (next.IsAlive) obj = next;
+        }
+        obj ??= CreateCopy();
+        obj.GameObject.SetActive(true);
+        return obj;
+    }
+
+    /// <summary>Takes the object back: off, unparented, at the world origin, unrotated. Return each object once.</summary>
+    public virtual void ReturnObjectToPool(T obj)
+    {
+        if (obj == null || !obj.IsAlive) return;
+        EnsureFilled();
+        obj.GameObject.SetActive(false);
+        Transform t = obj.Transform;
+        t.SetParent(null);
+        t.Position = Vector3.Zero;
+        t.Rotation = Quaternion.Identity;
+        _pooledObjects!.Enqueue(obj);
+    }
+
+    /// <summary>Switches the idle objects on or off; objects handed out are not touched.</summary>
+    public virtual void SetAllObjectsActive(bool active)
+    {
+        if (_pooledObjects == null) return;
+        foreach (T obj in _pooledObjects)
+        {
+            if (obj.IsAlive) obj.GameObject.SetActive(active);
+        }
+    }
+
+    // Other components may ask for objects in their own Start, before this pool's Start has run.
+    private void EnsureFilled()
+    {
+        if (_pooledObjects != null) return;
+        int size = Math.Max(0, _poolSize);
+        _pooledObjects = new Queue<T>(size);
+        for (int i = 0; i < size; i++)
+        {
+            T copy = CreateCopy();
+            copy.GameObject.SetActive(false);
+            _pooledObjects.Enqueue(copy);
+        }
+    }
+
+    private T CreateCopy()
+    {
+        if (_objectToPool.Length == 0)
+            throw new InvalidOperationException($"Pool '{Name}' has no templates in _objectToPool to copy.");
+        T template = _objectToPool[World.Random.Range(0, _objectToPool.Length)];
+        if (template == null || !template.IsAlive)
+            throw new InvalidOperationException($"Pool '{Name}' has an empty or destroyed template in _objectToPool.");
+        return World.Instantiate(template);
+    }
+}

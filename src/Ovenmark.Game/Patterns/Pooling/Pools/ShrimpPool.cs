@@ -1,0 +1,7 @@
+using Ovenmark.Abstract.Patterns;
+
+namespace Ovenmark.Patterns.Pooling;
+
+public sealed class ShrimpPool : ItemPools
+{
+}
