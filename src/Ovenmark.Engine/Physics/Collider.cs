@@ -1,8 +1,38 @@
+using System.Numerics;
+
 namespace Ovenmark.Engine;
 
-/// <summary>Base of trigger volumes and solid shapes.</summary>
+/// <summary>
+/// Base of trigger volumes and solid shapes. While enabled a collider takes part in its world's physics:
+/// a trigger reports the body colliders that enter it to the components of its own object, a solid collider
+/// without a body blocks character bodies. Shapes are authored in local space and follow the transform's
+/// position, rotation and scale; the physics world reads them at each fixed step.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports contacts and blocks nothing.</summary>
     public bool IsTrigger;
+
+    internal int Slot = -1;
+
+    // new on every registration, so contact pairs of an earlier life never match a later one
+    internal int RegistrationId;
+
+    internal bool Pending;
+    internal WorldShape Shape;
+    internal Component? Body;
+    internal bool ActsAsTrigger;
+    internal bool EntersTriggers;
+    internal bool Blocks;
+
+    /// <summary>The <see cref="Rigidbody"/> or <see cref="CharacterBody"/> on this object or a parent that this collider moves with; null for a static collider.</summary>
+    public Component? AttachedBody => PhysicsWorld.FindBody(this);
+
+    protected internal sealed override void OnEnable() => World.Physics.Register(this);
+
+    protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
+
+    internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }
