@@ -67,6 +67,25 @@ public class CharacterBodyTests
     }
 
     [Fact]
+    public void A_turned_wall_deflects_the_cook_along_its_face_and_rays_meet_that_face()
+    {
+        var world = new World();
+        BoxCollider wall = Solid(world, "wall", new Vector3(3f, 1f, 0f), new Vector3(1f, 4f, 20f));
+        wall.Transform.Rotation = MathUtil.Euler(0f, 45f, 0f);
+        Vector3 c = wall.Transform.Position, axis = wall.Transform.Right;
+        Vector3 face = Vector3.Dot(-c, axis) > 0f ? axis : -axis;
+        CharacterBody cook = Character(world, Vector3.Zero);
+
+        Assert.True(world.Physics.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, 10f, out RaycastHit hit));
+        Assert.True(Vector3.Distance(face, hit.Normal) < 1e-4f, $"normal {hit.Normal}");
+
+        for (int i = 0; i < 100; i++) cook.Move(new Vector3(0.05f, 0f, 0f));
+        Vector3 middle = cook.Transform.Position + new Vector3(0f, 1f, 0f);
+        Assert.InRange(Vector3.Dot(middle - c, face) - 0.5f, 0.5f - 0.01f, 0.5f + Eps);
+        Assert.True(MathF.Abs(middle.Z) > 1f, $"slid to {middle}");
+    }
+
+    [Fact]
     public void Bodies_and_trigger_areas_do_not_block_the_cook()
     {
         var world = new World();
