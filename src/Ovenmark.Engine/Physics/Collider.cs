@@ -6,7 +6,8 @@ namespace Ovenmark.Engine;
 /// Base of trigger volumes and solid shapes. While enabled a collider takes part in its world's physics:
 /// a trigger reports the body colliders that enter it to the components of its own object, a solid collider
 /// without a body blocks character bodies. Shapes are authored in local space and follow the transform's
-/// position, rotation and scale; the physics world reads them at each fixed step.
+/// position, rotation and scale; the physics world reads them at each fixed step. A subclass that defines no
+/// shape of its own is a point at its transform.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -32,7 +33,7 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
 
-    internal abstract WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale);
+    internal virtual WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) => WorldShape.Round(position, position, 0f);
 
     internal static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }
