@@ -2,9 +2,29 @@ namespace Ovenmark.Bench;
 
 public static class Program
 {
+    private const string Usage = "usage: Ovenmark.Bench engine [--frames N]";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("benchmarks: engine");
-        return 0;
+        string which = args.Length > 0 ? args[0] : "engine";
+        int frames = 10_000;
+        for (int i = 1; i < args.Length; i++)
+        {
+            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int f) && f > 0) frames = f;
+            else
+            {
+                Console.Error.WriteLine(Usage);
+                return 2;
+            }
+        }
+
+        switch (which)
+        {
+            case "engine":
+                return EngineFrameBench.Run(frames: frames);
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
     }
 }
