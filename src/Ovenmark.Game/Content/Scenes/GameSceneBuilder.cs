@@ -57,6 +57,7 @@ public static class GameSceneBuilder
         r.ModelId = "wall";
         r.Tint = new Color(0.96f, 0.62f, 0.45f);
         r.BoundsRadius = size.Length() / 2f;
+        wall.AddComponent<BoxCollider>();
     }
 
     private static void BuildCameras(World world, RestaurantShell shell)
