@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Ovenmark.Content;
@@ -17,22 +16,7 @@ public sealed class BootSettings
     /// <summary>Reads and checks the file; a problem stops the start with a message naming the file and field.</summary>
     public static BootSettings Load(string path)
     {
-        BootSettings s;
-        try
-        {
-            s = JsonSerializer.Deserialize<BootSettings>(System.IO.File.ReadAllText(path),
-                    new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow })
-                ?? throw new ContentException(path, "(file)", "is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, e.Path ?? "(file)", e.Message);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(path, "(file)", e.Message);
-        }
-
+        BootSettings s = ContentJson.Read<BootSettings>(path);
         if (s.GameManagerId.Length != 11) throw new ContentException(path, "gameManagerId", "must be an 11-character save id");
         if (s.TargetFrame is < 1 or > 1000) throw new ContentException(path, "targetFrame", "must be between 1 and 1000");
         if (s.SplashSeconds is < 0 or > 30) throw new ContentException(path, "splashSeconds", "must be between 0 and 30");

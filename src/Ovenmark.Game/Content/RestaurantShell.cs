@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Ovenmark.Content;
@@ -26,22 +25,7 @@ public sealed class RestaurantShell
 
     public static RestaurantShell Load(string path)
     {
-        RestaurantShell s;
-        try
-        {
-            s = JsonSerializer.Deserialize<RestaurantShell>(File.ReadAllText(path),
-                    new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow })
-                ?? throw new ContentException(path, "(file)", "is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, e.Path ?? "(file)", e.Message);
-        }
-        catch (IOException e)
-        {
-            throw new ContentException(path, "(file)", e.Message);
-        }
-
+        RestaurantShell s = ContentJson.Read<RestaurantShell>(path);
         Positive(path, "floorWidth", s.FloorWidth);
         Positive(path, "floorDepth", s.FloorDepth);
         Positive(path, "tileSize", s.TileSize);
