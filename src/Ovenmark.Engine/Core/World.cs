@@ -30,6 +30,7 @@ public sealed class World
         Routines = new RoutineRunner(this);
         Tweens = new TweenSystem(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
         Visibility = new VisibilitySystem(this);
         Scenes = new SceneManager(this);
         Input = new InputState();
@@ -59,6 +60,7 @@ public sealed class World
     public RoutineRunner Routines { get; }
     public TweenSystem Tweens { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
     public VisibilitySystem Visibility { get; }
     public SceneManager Scenes { get; }
     public InputState Input { get; }
