@@ -226,9 +226,10 @@ public sealed class NavPathFinder
             int cz = current / width;
             int cx = current - cz * width;
             int baseCost = gs[current];
-            for (int k = 0; k < 8; k++)
+            while (mask != 0)
             {
-                if ((mask & (1 << k)) == 0) continue;
+                int k = BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
                 int n = current + offset[k];
                 int g = baseCost + (k < 4 ? Straight : Diagonal);
                 int h;

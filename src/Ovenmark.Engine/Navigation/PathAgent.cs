@@ -41,6 +41,8 @@ public sealed class PathAgent : Component
     /// <summary>A destination moved by more than this (floor distance) gets a new path; smaller moves shift the path's end.</summary>
     public float RepathDistance = 0.25f;
 
+    private const float SeparationReach = 2f;
+
     private readonly List<Vector3> _path = new(32);
     private int _next;
     private Vector3 _destination;
@@ -92,6 +94,8 @@ public sealed class PathAgent : Component
         }
         Vector3 end = _path[^1];
         _path[^1] = new Vector3(destination.X, end.Y, destination.Z);
+        // an agent that had walked onto the old end walks on to the new one
+        if (_next >= _path.Count) _next = _path.Count - 1;
     }
 
     /// <summary>Puts the agent at <paramref name="position"/> at once, at rest; it re-paths from there on its next update.</summary>
@@ -244,17 +248,18 @@ public sealed class PathAgent : Component
             Vector3 op = other.Transform.Position;
             float dx = pos.X - op.X;
             float dz = pos.Z - op.Z;
-            float min = Radius + other.Radius;
+            // start giving way at twice the touching distance, so agents walking at each other have room to turn
+            float reach = (Radius + other.Radius) * SeparationReach;
             float d2 = dx * dx + dz * dz;
-            if (d2 >= min * min) continue;
+            if (d2 >= reach * reach) continue;
             float d = MathF.Sqrt(d2);
             if (d < 1e-4f)
             {
                 // on the same spot: the later-enabled agent steps right, the earlier left
-                push += right * ((self > i ? 0.5f : -0.5f) * min);
+                push += right * ((self > i ? 0.5f : -0.5f) * reach);
                 continue;
             }
-            push += new Vector3(dx / d, 0f, dz / d) * ((min - d) * 0.5f);
+            push += new Vector3(dx / d, 0f, dz / d) * ((reach - d) * 0.5f);
         }
         if (push == Vector3.Zero) return push;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using Ovenmark.Engine;
 using Xunit.Abstractions;
 
@@ -156,7 +157,9 @@ public class NavPathFinderTests
         clock.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        _output.WriteLine($"100x100 grid: mean query {clock.Elapsed.TotalMilliseconds * 1000 / starts.Length:F1} us, " +
+        bool optimized = typeof(NavPathFinder).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled != true;
+        _output.WriteLine($"100x100 grid ({(optimized ? "optimized" : "debug")} build): mean query " +
+                          $"{clock.Elapsed.TotalMilliseconds * 1000 / starts.Length:F1} us, " +
                           $"{expanded / starts.Length} cells expanded, {found} of {starts.Length} found");
         Assert.Equal(0, allocated);
         Assert.True(found > 90);
