@@ -13,8 +13,13 @@ public sealed class NavigationSystem
     private readonly NavPathFinder _finder = new();
     private NavGrid? _grid;
     private long _versionBase;
+    private IWalkableProbe _probe;
 
-    internal NavigationSystem(World world) => _world = world;
+    internal NavigationSystem(World world)
+    {
+        _world = world;
+        _probe = new PhysicsWalkableProbe(world.Physics);
+    }
 
     /// <summary>The active grid; null means open floor (agents walk straight to their destination).</summary>
     public NavGrid? Grid => _grid;
@@ -22,8 +27,12 @@ public sealed class NavigationSystem
     /// <summary>Grows whenever the active grid is replaced or any of its cells change; never goes back.</summary>
     public long GraphVersion => _versionBase + (_grid?.Revision ?? 0);
 
-    /// <summary>What <see cref="Rescan"/> asks about each cell.</summary>
-    public IWalkableProbe? Probe { get; set; }
+    /// <summary>What <see cref="Rescan"/> asks about each cell; by default the world's solid static colliders (<see cref="PhysicsWalkableProbe"/>).</summary>
+    public IWalkableProbe Probe
+    {
+        get => _probe;
+        set => _probe = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Enabled agents, in the order they were enabled.</summary>
     public IReadOnlyList<PathAgent> Agents => _agents;
@@ -41,18 +50,16 @@ public sealed class NavigationSystem
         _versionBase = before + 1 - (grid?.Revision ?? 0);
     }
 
-    /// <summary>Scans the active grid again with <see cref="Probe"/>.</summary>
+    /// <summary>Scans the active grid again with <see cref="Probe"/>, seeing every collider where it stands now.</summary>
     public void Rescan()
     {
         if (_grid == null)
         {
             throw new InvalidOperationException("There is no navigation grid to rescan: give the world one with SetGrid or LoadGraph first.");
         }
-        if (Probe == null)
-        {
-            throw new InvalidOperationException("Rescanning the navigation grid needs a probe: set Navigation.Probe first.");
-        }
-        _grid.Scan(Probe);
+        // walls placed or moved since the last fixed step count too
+        _world.Physics.SyncTransforms();
+        _grid.Scan(_probe);
     }
 
     /// <summary>Replaces the active grid with one read from <paramref name="data"/> (see <see cref="NavGrid.Load(byte[])"/>).</summary>

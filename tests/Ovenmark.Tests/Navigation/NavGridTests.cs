@@ -104,7 +104,6 @@ public class NavGridTests
         var versions = new List<long> { nav.GraphVersion };
         nav.SetGrid(first);
         versions.Add(nav.GraphVersion);
-        Assert.Throws<InvalidOperationException>(() => nav.Rescan());
         nav.Probe = new DiscProbe { Center = new Vector3(2f, 0f, 2f), Radius = 0.5f };
         nav.Rescan();
         versions.Add(nav.GraphVersion);
@@ -120,6 +119,47 @@ public class NavGridTests
         versions.Add(nav.GraphVersion);
 
         for (int i = 1; i < versions.Count; i++) Assert.True(versions[i] > versions[i - 1], $"version {i}: {string.Join(", ", versions)}");
+    }
+
+    [Fact]
+    public void Rescan_blocks_cells_under_solid_static_colliders_where_they_stand_now()
+    {
+        var world = new World();
+        var wall = new GameObject(world, "wall");
+        wall.Transform.Position = new Vector3(2.5f, 0.5f, 2.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1f, 3f);
+        var area = new GameObject(world, "area");
+        area.Transform.Position = new Vector3(4.5f, 0.5f, 0.5f);
+        BoxCollider trigger = area.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        var crate = new GameObject(world, "crate");
+        crate.Transform.Position = new Vector3(0.5f, 0.5f, 4.5f);
+        crate.AddComponent<Rigidbody>();
+        crate.AddComponent<BoxCollider>();
+        var grid = new NavGrid(Vector3.Zero, 1f, 6, 6);
+        world.Navigation.SetGrid(grid);
+
+        world.Navigation.Rescan();
+
+        Assert.Equal(new[] { (2, 1), (2, 2), (2, 3) }, BlockedCells(grid));
+
+        // moved after the last step: the rescan still sees it where it is
+        wall.Transform.Position = new Vector3(4.5f, 0.5f, 2.5f);
+        world.Navigation.Rescan();
+        Assert.Equal(new[] { (4, 1), (4, 2), (4, 3) }, BlockedCells(grid));
+    }
+
+    private static List<(int, int)> BlockedCells(NavGrid grid)
+    {
+        var cells = new List<(int, int)>();
+        for (int x = 0; x < grid.Width; x++)
+        {
+            for (int z = 0; z < grid.Depth; z++)
+            {
+                if (grid.IsBlocked(x, z)) cells.Add((x, z));
+            }
+        }
+        return cells;
     }
 
     private static void Reseal(byte[] data)
