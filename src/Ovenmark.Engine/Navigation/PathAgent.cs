@@ -110,7 +110,12 @@ public sealed class PathAgent : Component
         if (_hasDestination) _repathPending = true;
     }
 
-    protected internal override void OnEnable() => World.Navigation.Register(this);
+    protected internal override void OnEnable()
+    {
+        World.Navigation.Register(this);
+        // it may have been moved while it was off
+        if (_hasDestination) _repathPending = true;
+    }
 
     protected internal override void OnDisable()
     {

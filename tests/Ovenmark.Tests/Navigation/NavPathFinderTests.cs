@@ -62,7 +62,12 @@ public class NavPathFinderTests
             if (!r) continue;
             found++;
             AssertGridSteps(grid, rawPath);
-            for (int i = 1; i < smoothPath.Count; i++) AssertSegmentOpen(grid, smoothPath[i - 1], smoothPath[i]);
+            // legs between corners keep clear of walls; the first and last may pass closer, the agent stands there
+            for (int i = 1; i < smoothPath.Count; i++)
+            {
+                bool inner = i > 1 && i < smoothPath.Count - 1;
+                AssertSegmentOpen(grid, smoothPath[i - 1], smoothPath[i], inner ? 0.25f : 0f);
+            }
             Assert.True(AsciiGrid.Length(smoothPath) <= AsciiGrid.Length(rawPath) + 1e-3f);
         }
         Assert.True(found > 100, $"only {found} of 300 queries found a path; the fixture is too blocked to test much");
@@ -187,23 +192,27 @@ public class NavPathFinderTests
             Assert.True(sx == 0 || sz == 0 || Math.Abs(tx - x) == Math.Abs(tz - z), "a leg that is neither straight nor diagonal");
             while (x != tx || z != tz)
             {
-                if (sx != 0 && sz != 0)
+                if (sx != 0 && sz != 0 && (grid.IsBlocked(x + sx, z) || grid.IsBlocked(x, z + sz)))
                 {
-                    Assert.False(grid.IsBlocked(x + sx, z) || grid.IsBlocked(x, z + sz), $"diagonal step from ({x}, {z}) cuts a blocked corner");
+                    Assert.Fail($"diagonal step from ({x}, {z}) cuts a blocked corner");
                 }
                 x += sx;
                 z += sz;
-                Assert.False(grid.IsBlocked(x, z), $"step into blocked cell ({x}, {z})");
+                if (grid.IsBlocked(x, z)) Assert.Fail($"step into blocked cell ({x}, {z})");
             }
         }
     }
 
-    private static void AssertSegmentOpen(NavGrid grid, Vector3 a, Vector3 b)
+    private static void AssertSegmentOpen(NavGrid grid, Vector3 a, Vector3 b, float clearance = 0f)
     {
         for (int s = 0; s <= 200; s++)
         {
             Vector3 p = Vector3.Lerp(a, b, s / 200f);
-            Assert.False(grid.IsBlocked(p), $"segment {a} -> {b} crosses a blocked cell at {p}");
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var offset = new Vector3(corner % 2 == 0 ? -clearance : clearance, 0f, corner < 2 ? -clearance : clearance);
+                if (grid.IsBlocked(p + offset * grid.CellSize)) Assert.Fail($"segment {a} -> {b} comes within {clearance} cells of a blocked cell at {p}");
+            }
         }
     }
 }

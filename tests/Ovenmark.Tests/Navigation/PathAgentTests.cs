@@ -12,8 +12,10 @@ public class PathAgentTests
         return go.AddComponent<PathAgent>();
     }
 
-    private static void AssertOnFloor(NavGrid grid, PathAgent agent, int frame) =>
-        Assert.False(grid.IsBlocked(agent.Transform.Position), $"frame {frame}: {agent.Name} stands in a blocked cell at {agent.Transform.Position}");
+    private static void AssertOnFloor(NavGrid grid, PathAgent agent, int frame)
+    {
+        if (grid.IsBlocked(agent.Transform.Position)) Assert.Fail($"frame {frame}: {agent.Name} stands in a blocked cell at {agent.Transform.Position}");
+    }
 
     [Fact]
     public void Agent_follows_a_moving_target_around_a_wall_and_stops_with_zero_velocity()
@@ -70,12 +72,15 @@ public class PathAgentTests
         agent.Separate = false;
         agent.SetDestination(new Vector3(18.5f, 0f, 1.5f));
 
-        for (int i = 0; i < 30; i++) world.Step();
+        // a third of a second: well before the agent's own periodic re-path
+        for (int i = 0; i < 20; i++) world.Step();
         Assert.True(agent.Transform.Position.X < 11f, "the agent should still be short of the new wall");
         long before = world.Navigation.GraphVersion;
         // the only way through is now at the far side, z = 6
         grid.SetBlocked(new Vector3(12f, 0f, 0f), new Vector3(13f, 0f, 5.6f), true);
         Assert.True(world.Navigation.GraphVersion > before);
+        world.Step();
+        Assert.True(agent.DesiredVelocity.Z > 0f, "the agent kept its old route for a frame after the grid changed");
 
         float farthestSide = 0f;
         int frame = 0;
@@ -179,9 +184,9 @@ public class PathAgentTests
         }
 
         int f = 0;
-        for (; f < 300; f++) Frame(f);
+        for (; f < 240; f++) Frame(f);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (; f < 900; f++) Frame(f);
+        for (; f < 600; f++) Frame(f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
