@@ -37,7 +37,7 @@ public sealed class DataAssetLoaderTests : IDisposable
         Assert.True(assets.IsLoaded("OnMoneyResetForMoneyBox")); // a channel: no file needed
         Assert.IsType<GameEvent>(assets.Load<GameEvent>("OnMoneyResetForMoneyBox"));
         Assert.Equal(1, carrier.SpeedModel.CurrentLevel);
-        Assert.Equal(carrier.SpeedModel.CurrentValue, 2.5f);
+        Assert.Equal(2.5f, carrier.SpeedModel.CurrentValue);
         Assert.Equal(0.5f, carrier.SpeedModel.NextValue);
         Assert.True(money.AnimationSpeed > 0);
     }
