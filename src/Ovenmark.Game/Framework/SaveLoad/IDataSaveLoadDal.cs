@@ -1,0 +1,27 @@
+using System.Diagnostics.CodeAnalysis;
+using Ovenmark.Engine;
+
+namespace Brightfold.Abstracts.DataAccessLayers;
+
+/// <summary>A storage back-end of the save store: records by key, each encoded on its own.</summary>
+public interface IDataSaveLoadDal
+{
+    void SaveData(string key, object value);
+
+    /// <summary>The stored record, or the type's default when the key is absent or its value does not decode.</summary>
+    T? LoadData<T>(string key);
+
+    bool HasKey(string key);
+
+    T? LoadEngineObject<T>(string key) where T : DataAsset, new();
+
+    void SaveEngineObject(string key, DataAsset value);
+
+    void DeleteData(string key);
+
+    /// <summary>False when the key is absent or its value does not decode (reported once per load); the stored text is left as it is.</summary>
+    bool TryLoadData<T>(string key, [MaybeNullWhen(false)] out T value);
+
+    /// <summary>Removes every stored record.</summary>
+    void DeleteAllData();
+}

@@ -1,0 +1,90 @@
+using System.Diagnostics.CodeAnalysis;
+using Brightfold.Abstracts.DataAccessLayers;
+using Brightfold.Helpers;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+
+namespace Brightfold.Managers;
+
+/// <summary>
+/// The only way the game reads and writes saved records. It caches nothing: every load reads and decodes the
+/// stored text, every save writes at once. Debug lines go to the game's log of the world on this thread.
+/// </summary>
+public sealed class SaveLoadManager
+{
+    private static readonly object _lock = new();
+    private static SaveLoadManager? _instance;
+    private IDataSaveLoadDal _dataSaveLoadDal = null!;
+
+    private SaveLoadManager()
+    {
+    }
+
+    /// <summary>The process-wide store on the back-end of <paramref name="saveLoadType"/>; cheap after the first call.</summary>
+    public static SaveLoadManager CreateInstance(SaveLoadType saveLoadType)
+    {
+        lock (_lock)
+        {
+            _instance ??= new SaveLoadManager();
+            _instance.SetDalOperation(saveLoadType);
+            return _instance;
+        }
+    }
+
+    public void SetDalOperation(SaveLoadType saveLoadType)
+    {
+        IDataSaveLoadDal dal = SaveLoadDalFactory.CreateInstance(saveLoadType);
+        if (!ReferenceEquals(dal, _dataSaveLoadDal)) _dataSaveLoadDal = dal;
+    }
+
+    public void SaveDataProcess(string key, object value)
+    {
+        Logger? log = DebugLog;
+        if (log != null) log.Log($"<color=red>{key}</color> <color=red>{value}</color> data saved");
+        _dataSaveLoadDal.SaveData(key, value);
+    }
+
+    public T? LoadDataProcess<T>(string key)
+    {
+        LogLoad(key);
+        return _dataSaveLoadDal.LoadData<T>(key);
+    }
+
+    /// <summary>Loads the record if it is there and decodes; a record that does not decode counts as absent.</summary>
+    public bool TryLoadDataProcess<T>(string key, [MaybeNullWhen(false)] out T value)
+    {
+        LogLoad(key);
+        return _dataSaveLoadDal.TryLoadData(key, out value);
+    }
+
+    public void SaveEngineObjectProcess(string key, DataAsset value)
+    {
+        Logger? log = DebugLog;
+        if (log != null) log.Log($"<color=red>{key}</color> <color=red>{value.Name}</color> data saved");
+        _dataSaveLoadDal.SaveEngineObject(key, value);
+    }
+
+    public T? LoadEngineObjectProcess<T>(string key) where T : DataAsset, new()
+    {
+        LogLoad(key);
+        return _dataSaveLoadDal.LoadEngineObject<T>(key);
+    }
+
+    public bool HasKeyAvailable(string key) => _dataSaveLoadDal.HasKey(key);
+
+    public void DeleteData(string name) => _dataSaveLoadDal.DeleteData(name);
+
+    /// <summary>Removes every stored record (the first-run wipe, a reset of the save).</summary>
+    public void DeleteAllData() => _dataSaveLoadDal.DeleteAllData();
+
+    private static Logger? DebugLog
+    {
+        get
+        {
+            Logger? log = World.Current?.Log;
+            return log != null && log.Enabled ? log : null;
+        }
+    }
+
+    private static void LogLoad(string key) => DebugLog?.Log("<color=red>" + key + "</color> data loaded");
+}
