@@ -22,6 +22,11 @@ public static class CommandLine
                                else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
           --report FILE        write a JSON summary of the run at exit
           --verbose            keep the game's debug log on
+          --remote-config-url URL  fetch remote configuration from this http(s) address
+                               (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
+          --dump-save          print every stored key with its decoded record, then exit
+          --reset-save         wipe the stored game after a yes/no prompt, then exit
+          --yes                answer yes to the --reset-save prompt
           --help               show this text
         """;
 
@@ -62,10 +67,23 @@ public static class CommandLine
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
                 case "--report": o.ReportFile = NonEmpty(a, Value()); break;
+                case "--remote-config-url": o.RemoteConfigUrl = HttpUrl(a, Value()); break;
+                case "--dump-save": NoValue(); o.DumpSave = true; break;
+                case "--reset-save": NoValue(); o.ResetSave = true; break;
+                case "--yes" or "-y": NoValue(); o.AssumeYes = true; break;
                 default: throw new UsageException($"unknown option '{args[i]}' (try --help)");
             }
         }
+        if (o.DumpSave && o.ResetSave) throw new UsageException("--dump-save and --reset-save cannot be used together");
+        if (o.AssumeYes && !o.ResetSave) throw new UsageException("--yes only answers the --reset-save prompt");
         return o;
+    }
+
+    private static string HttpUrl(string option, string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new UsageException($"option {option} needs an http or https address, not '{value}'");
+        return value;
     }
 
     private static long PositiveLong(string option, string value)

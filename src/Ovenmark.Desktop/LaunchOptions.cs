@@ -11,4 +11,8 @@ public sealed class LaunchOptions
     public string? ReportFile { get; set; }
     public bool Verbose { get; set; }
     public bool Help { get; set; }
+    public bool DumpSave { get; set; }
+    public bool ResetSave { get; set; }
+    public bool AssumeYes { get; set; }
+    public string? RemoteConfigUrl { get; set; }
 }

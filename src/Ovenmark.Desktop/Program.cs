@@ -1,3 +1,4 @@
+using Brightfold.Helpers;
 using Ovenmark.Content;
 using Ovenmark.Engine;
 
@@ -45,6 +46,16 @@ public static class Program
 
         using (prefs)
         {
+            if (options.DumpSave)
+            {
+                SaveInspector.Dump(prefs, Console.Out);
+                return 0;
+            }
+            if (options.ResetSave)
+            {
+                return SaveInspector.Reset(prefs, prefs.FilePath, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
+            }
+
             try
             {
                 world = GameBootstrap.CreateWorld(new GameSettings
@@ -53,6 +64,7 @@ public static class Program
                     Verbose = options.Verbose,
                     Preferences = prefs,
                     DataFolder = dataFolder,
+                    RemoteConfigUrl = options.RemoteConfigUrl,
                 }, diagnostics, new ConsoleLog());
                 GameBootstrap.Start(world);
             }

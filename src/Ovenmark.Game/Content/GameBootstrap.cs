@@ -1,4 +1,6 @@
+using Ovenmark.Content.Assets;
 using Ovenmark.Content.Scenes;
+using Ovenmark.Online;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Content;
@@ -22,6 +24,9 @@ public static class GameBootstrap
         world.Log.KeepOn = settings.Verbose;
         world.SetService<IAdvertisingSdk>(new LocalAdvertisingSdk());
         world.SetService<IHaptics>(new RecordedHaptics());
+        world.SetService(new DataAssetLoader(ContentPaths.Root));
+        world.SetService(new BackendSettings { RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment() });
+        if (settings.DataFolder != null) world.SetService<IAnalyticsService>(AnalyticsFile.InFolder(settings.DataFolder, world.Diagnostics));
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));
         world.Scenes.Register(BootScene, "Boot", (w, s) => BootSceneBuilder.Build(w, boot));

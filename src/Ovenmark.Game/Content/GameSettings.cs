@@ -14,4 +14,7 @@ public sealed class GameSettings
 
     /// <summary>Folder for the log, analytics and screenshots; null keeps everything in memory.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>Where remote configuration is fetched from; null reads only the content file.</summary>
+    public string? RemoteConfigUrl { get; init; }
 }

@@ -14,6 +14,9 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--headless=yes")]
+    [InlineData("--remote-config-url", "file:///etc/passwd")]
+    [InlineData("--yes")]
+    [InlineData("--dump-save", "--reset-save")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -54,6 +57,18 @@ public class CommandLineTests
 
             Assert.Equal(0, Program.Main(new[] { "--headless", "--frames", "30", "--data-dir", dir }));
             using (var prefs = new SqlitePreferences(dir)) Assert.Equal("y", prefs.GetString("saved-later"));
+
+            var dump = new StringWriter();
+            Console.SetOut(dump);
+            try
+            {
+                Assert.Equal(0, Program.Main(new[] { "--dump-save", "--data-dir", dir }));
+            }
+            finally
+            {
+                Console.SetOut(new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true });
+            }
+            Assert.Contains("= true", dump.ToString());
 
             string json = File.ReadAllText(report);
             Assert.Contains("\"activeScene\": 3", json);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Brightfold.Abstracts.Patterns;
+using Brightfold.Helpers;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Managers;
@@ -69,11 +70,5 @@ public sealed class GameManager : SingletonMonoAndDontDestroy<GameManager>
     }
 
     /// <summary>A run without the marker is a first run: every stored key goes, then the marker is written.</summary>
-    internal void MarkFirstRun()
-    {
-        IPreferences prefs = World.Preferences;
-        if (prefs.HasKey(_id)) return;
-        prefs.DeleteAll();
-        prefs.SetString(_id, "true");
-    }
+    internal void MarkFirstRun() => FirstRunMarker.MarkFirstRun(_id);
 }
