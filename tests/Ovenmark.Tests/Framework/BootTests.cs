@@ -64,7 +64,7 @@ public class BootTests
         var prefs = new MemoryPreferences();
         prefs.SetString("left-over", "1");
         World world = BootWorld(prefs, out BootSettings boot);
-        world.Scenes.Register(7, "Elsewhere", (w, s) => Content.Scenes.BootSceneBuilder.Build(w, boot));
+        world.Scenes.Register(7, "Elsewhere", (w, s) => Ovenmark.Content.Scenes.BootSceneBuilder.Build(w, boot));
         GameBootstrap.Start(world, 7);
         for (int i = 0; i < 300; i++) world.Step();
         Assert.True(prefs.HasKey(boot.GameManagerId));

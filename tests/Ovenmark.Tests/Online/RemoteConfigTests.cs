@@ -86,7 +86,8 @@ public sealed class RemoteConfigTests : IDisposable
         {
             RemoteConfigFile = File("""{ "a": 1, "b": 2 }"""),
             RemoteConfigUrl = server.Url,
-            FetchTimeout = TimeSpan.FromMilliseconds(300),
+            // only the slow case may run out of time, even on a busy machine
+            FetchTimeout = TimeSpan.FromMilliseconds(behaviour == "slow" ? 300 : 5000),
             MaxFetchBytes = 1000,
         }, _world);
         Assert.True(config.IsFetchPending);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ovenmark.Content.Prefabs;
 using Ovenmark.Controllers;
 using Ovenmark.Engine;
 
@@ -14,6 +15,7 @@ public static class GameSceneBuilder
         BuildFloor(world, room.Transform, shell);
         BuildWalls(world, room.Transform, shell);
         BuildCameras(world, shell);
+        ItemPoolsBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)

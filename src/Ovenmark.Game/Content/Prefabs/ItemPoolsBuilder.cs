@@ -1,0 +1,111 @@
+using Ovenmark.Abstract.Patterns;
+using Ovenmark.Collectables;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Patterns.Pooling;
+
+namespace Ovenmark.Content.Prefabs;
+
+/// <summary>One pool per item kind, each copying a small template that carries the kind's model and tags.</summary>
+public static class ItemPoolsBuilder
+{
+    public const int DefaultPoolSize = 10;
+
+    /// <summary>Builds the templates, the pools and the scene's <see cref="ItemPoolManager"/>.</summary>
+    public static ItemPoolManager Build(World world, int poolSize = DefaultPoolSize)
+    {
+        var root = new GameObject(world, "Item Pools");
+        // woken only once every pool is wired, so the manager's lookup sees them all
+        root.SetActive(false);
+        var templates = new GameObject(world, "Item Templates");
+        templates.Transform.SetParent(root.Transform);
+        templates.MarkAsTemplate();
+
+        var pools = new List<ItemPools>();
+        foreach (ItemType kind in Enum.GetValues<ItemType>())
+        {
+            GameObject template = ItemTemplate(world, kind);
+            template.Transform.SetParent(templates.Transform, worldPositionStays: false);
+
+            var poolObject = new GameObject(world, $"{kind} Pool");
+            poolObject.Transform.SetParent(root.Transform);
+            ItemPools pool = AddPool(poolObject, kind);
+            pool.itemType = kind;
+            pool._poolSize = poolSize;
+            pool._objectToPool = [template.GetComponent<ItemTypeHolder>()!];
+            pools.Add(pool);
+        }
+
+        ItemPoolManager manager = root.AddComponent<ItemPoolManager>();
+        manager._pools = pools.ToArray();
+        root.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>The model id the renderer draws for an item kind.</summary>
+    public static string ModelId(ItemType kind) => "item." + kind;
+
+    private static GameObject ItemTemplate(World world, ItemType kind)
+    {
+        var go = new GameObject(world, kind.ToString());
+        go.AddComponent<ItemTypeHolder>()._itemType = kind;
+        ItemType? anim = StockAnimationKind(kind);
+        if (anim.HasValue) go.AddComponent<AnimationTypeHolder>()._itemType = anim.Value;
+        ModelRenderer r = go.AddComponent<ModelRenderer>();
+        r.ModelId = ModelId(kind);
+        r.BoundsRadius = 0.4f;
+        return go;
+    }
+
+    /// <summary>The pieces a station's stock shows for an ingredient, or none for other kinds.</summary>
+    public static ItemType? StockAnimationKind(ItemType kind) => kind switch
+    {
+        ItemType.BasePizzaIngredients => ItemType.TomatoAnim,
+        ItemType.Pepperoni => ItemType.PepperoniAnim,
+        ItemType.Mushroom => ItemType.MushroomAnim,
+        ItemType.PineApple => ItemType.PineAppleAnim,
+        ItemType.RiceAndNori => ItemType.RiceAndNoriAnim,
+        ItemType.Shrimp => ItemType.ShrimpAnim,
+        ItemType.Avacado => ItemType.AvacadoAnim,
+        ItemType.Tuna => ItemType.TunaAnim,
+        _ => null,
+    };
+
+    private static ItemPools AddPool(GameObject go, ItemType kind) => kind switch
+    {
+        ItemType.PizzaSlice => go.AddComponent<PizzaSliceItemPool>(),
+        ItemType.Pepperoni => go.AddComponent<PepperoniIngredientPool>(),
+        ItemType.Mushroom => go.AddComponent<MushroomIngredientPool>(),
+        ItemType.PineApple => go.AddComponent<PineAppleIngredientPool>(),
+        ItemType.PepperoniPizza => go.AddComponent<PepperoniPizzaPool>(),
+        ItemType.MushroomPizza => go.AddComponent<MushroomPizzaPool>(),
+        ItemType.PineApplePizza => go.AddComponent<PinApplePizzaPool>(),
+        ItemType.FullPizza => go.AddComponent<FullPizzaItemPool>(),
+        ItemType.Soda => go.AddComponent<SodaPool>(),
+        ItemType.Money => go.AddComponent<MoneyPool>(),
+        ItemType.PizzaBox => go.AddComponent<PizzaBoxPool>(),
+        ItemType.MeatBurger => go.AddComponent<MeatBurgerPool>(),
+        ItemType.ChickenBurger => go.AddComponent<ChickenBurgerPool>(),
+        ItemType.GoldenPizza => go.AddComponent<GoldenPizzaItemPool>(),
+        ItemType.Sushi => go.AddComponent<SushiItemPool>(),
+        ItemType.SushiBox => go.AddComponent<SushiBoxPool>(),
+        ItemType.BasePizzaIngredients => go.AddComponent<OvenBaseIngredientPool>(),
+        ItemType.MargaritaPizza => go.AddComponent<BasePizzaProductPool>(),
+        ItemType.TomatoAnim => go.AddComponent<TomatoAnimPool>(),
+        ItemType.MushroomAnim => go.AddComponent<MushroomAnimPool>(),
+        ItemType.PineAppleAnim => go.AddComponent<PineApplePool>(),
+        ItemType.PepperoniAnim => go.AddComponent<PepperoniAnimPool>(),
+        ItemType.RiceAndNori => go.AddComponent<RiceAndNoriPool>(),
+        ItemType.Shrimp => go.AddComponent<ShrimpPool>(),
+        ItemType.Avacado => go.AddComponent<AvacadoPool>(),
+        ItemType.Tuna => go.AddComponent<TunaFishPool>(),
+        ItemType.RiceAndNoriAnim => go.AddComponent<RiceAndNoriAnimPool>(),
+        ItemType.ShrimpAnim => go.AddComponent<ShrimpAnimPool>(),
+        ItemType.TunaAnim => go.AddComponent<TunaFishAnimPool>(),
+        ItemType.ShrimpSushi => go.AddComponent<ShrimpSushiPool>(),
+        ItemType.AvacadoSushi => go.AddComponent<AvacadoSushiPool>(),
+        ItemType.TunaSushi => go.AddComponent<TunaSushiPool>(),
+        // the avocado pieces have no pool class of their own; a plain kind pool serves them
+        _ => go.AddComponent<ItemPools>(),
+    };
+}
