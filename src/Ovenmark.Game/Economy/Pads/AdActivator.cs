@@ -23,6 +23,7 @@ public sealed class AdActivator : Component, IActivator
     private bool _isPlayerInArea;
     private WaitSeconds? _stepWait;
     private readonly WaitSeconds _hapticWait = new(HapticInterval);
+    private readonly PadPayers _payers = new();
 
     public GameObject ActivatorObject => GameObject;
 
@@ -48,7 +49,7 @@ public sealed class AdActivator : Component, IActivator
 
     protected override void OnTriggerEnter(Collider other)
     {
-        IPadPayer? player = other.GetComponentInParent<IPadPayer>();
+        IPadPayer? player = _payers.Find(other);
         if (player == null || !NetworkReachability.IsReachableIn(World)) return;
         World.Log.Log("Player in area");
         _playerController = player;
@@ -65,7 +66,7 @@ public sealed class AdActivator : Component, IActivator
 
     protected override void OnTriggerExit(Collider other)
     {
-        IPadPayer? player = other.GetComponentInParent<IPadPayer>();
+        IPadPayer? player = _payers.Find(other);
         if (player == null || !NetworkReachability.IsReachableIn(World)) return;
         _isPlayerInArea = false;
         _buyObject?.SetIsPaidFalse();

@@ -22,6 +22,7 @@ public abstract class BaseActivator : Component, IActivator
     private BaseBuyObject? _buyObject;
     private IPadPayer? _playerController;
     private readonly WaitSeconds _hapticWait = new(HapticInterval);
+    private readonly PadPayers _payers = new();
 
     public GameObject ActivatorObject => GameObject;
 
@@ -73,7 +74,7 @@ public abstract class BaseActivator : Component, IActivator
 
     protected override void OnTriggerEnter(Collider other)
     {
-        IPadPayer? player = other.GetComponentInParent<IPadPayer>();
+        IPadPayer? player = _payers.Find(other);
         if (player == null) return;
         World.Log.Log("Player in area");
         SetInterstitialTimer(false);
@@ -91,7 +92,7 @@ public abstract class BaseActivator : Component, IActivator
 
     protected override void OnTriggerExit(Collider other)
     {
-        IPadPayer? player = other.GetComponentInParent<IPadPayer>();
+        IPadPayer? player = _payers.Find(other);
         if (player == null) return;
         World.Log.Log("Player exit area");
         SetInterstitialTimer(true);

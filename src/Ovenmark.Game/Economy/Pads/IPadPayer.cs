@@ -9,7 +9,8 @@ public interface IPadPayer
 {
     Transform Transform { get; }
 
-    PlayerWalletSO Wallet { get; }
+    /// <summary>The purse; a cook without one has nothing to pay with.</summary>
+    PlayerWalletSO? Wallet { get; }
 
     /// <summary>Shown while money is being spent; may be missing.</summary>
     GameObject? MoneyVfx { get; }

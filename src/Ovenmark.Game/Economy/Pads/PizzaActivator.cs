@@ -14,13 +14,13 @@ public sealed class PizzaActivator : BaseActivator
 
     public override int CheckNumberType(int number) => 1;
 
-    protected override bool IsPlayerAmountGreaterThanZero(IPadPayer player) => player.Wallet.PizzaBoxAmount > 0;
+    protected override bool IsPlayerAmountGreaterThanZero(IPadPayer player) => Boxes(player) > 0;
 
-    protected override bool IsPlayerAmountLessOrEqualToZero(IPadPayer player) => player.Wallet.PizzaBoxAmount <= 0;
+    protected override bool IsPlayerAmountLessOrEqualToZero(IPadPayer player) => Boxes(player) <= 0;
 
     protected override void IfAmountDecreaseProcess(IPadPayer player, ref int decreaseValue)
     {
-        int boxes = player.Wallet.PizzaBoxAmount;
+        int boxes = Boxes(player);
         if (boxes - decreaseValue <= 0) decreaseValue = boxes;
     }
 
@@ -28,8 +28,10 @@ public sealed class PizzaActivator : BaseActivator
     {
         Transform target = _target ?? Transform;
         for (int i = 0; i < decreaseValue; i++) player.PopItemFromPlayerStack(_itemType, target, true);
-        player.Wallet.DecreasePizzaBoxAmount(decreaseValue);
+        player.Wallet?.DecreasePizzaBoxAmount(decreaseValue);
     }
+
+    private static int Boxes(IPadPayer player) => player.Wallet?.PizzaBoxAmount ?? 0;
 
     protected override void PlayVfx(IPadPayer player) => player.PizzaBoxVfx?.SetActive(true);
 

@@ -12,6 +12,7 @@ public sealed class TimeActivator : Component, IActivator
     [SerializeField] internal float _maxTime = 1f;
     private StandardBuyRepeatedTimerController? _buyObject;
     private float _currentTime;
+    private readonly PadPayers _payers = new();
 
     public GameObject ActivatorObject => GameObject;
 
@@ -34,7 +35,7 @@ public sealed class TimeActivator : Component, IActivator
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GetComponentInParent<IPadPayer>() == null) return;
+        if (_payers.Find(other) == null) return;
         World.GetService<IHaptics>()?.Play(HapticPattern.HeavyImpact);
         _buyObject?.ReadyToOpen();
     }
