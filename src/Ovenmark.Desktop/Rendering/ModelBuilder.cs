@@ -30,8 +30,14 @@ internal sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>Parts this small (in metres) take the shapes with fewer facets.</summary>
+    public const float SmallPart = 0.1f;
+
     public ModelBuilder Shape(Primitive shape, Vector3 size, Vector3 centre, Color color, Vector3 eulerDegrees = default, PartEffect effect = PartEffect.None)
     {
+        Vector3 s = size * new Vector3(_frame.M11, _frame.M12, _frame.M13).Length();
+        if (shape == Primitive.Sphere && MathF.Max(s.X, MathF.Max(s.Y, s.Z)) < SmallPart) shape = Primitive.SmallSphere;
+        if (shape == Primitive.Cylinder && MathF.Max(s.X, s.Z) < SmallPart) shape = Primitive.SmallCylinder;
         Matrix4x4 local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(MathUtil.Euler(eulerDegrees)) *
                           Matrix4x4.CreateTranslation(centre) * _frame;
         _parts.Add(new ModelPart(shape, _joint, local, color, effect));

@@ -24,6 +24,12 @@ internal enum Primitive
     /// <summary>A flat annulus in the XZ plane at y = 0, outer radius 0.5, inner radius 0.4, facing up.</summary>
     Ring,
 
+    /// <summary>The cylinder with fewer sides, for small parts (toppings, knobs) where nobody counts them.</summary>
+    SmallCylinder,
+
+    /// <summary>The sphere with fewer facets, for small parts (eyes, hands, toppings).</summary>
+    SmallSphere,
+
     /// <summary>A flat disc in the XZ plane at y = 0 whose vertex alpha fades from the centre to the rim (blob shadows).</summary>
     SoftDisc,
 }

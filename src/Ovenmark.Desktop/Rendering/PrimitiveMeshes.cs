@@ -5,15 +5,18 @@ namespace Ovenmark.Desktop.Rendering;
 /// <summary>Builds the unit shapes of <see cref="Primitive"/> on the CPU, low-poly on purpose.</summary>
 internal static class PrimitiveMeshes
 {
+    // software GL on a server spends its time per triangle: keep the facets few
     private const int Segments = 12;
-    private const int Stacks = 4;
+    private const int SmallSegments = 7;
 
     public static MeshData Build(Primitive primitive) => primitive switch
     {
         Primitive.Box => Box(),
-        Primitive.Cylinder => Cylinder(),
-        Primitive.Sphere => Sphere(Stacks * 2, fullSphere: true),
-        Primitive.Dome => Sphere(Stacks, fullSphere: false),
+        Primitive.Cylinder => Cylinder(Segments),
+        Primitive.SmallCylinder => Cylinder(SmallSegments),
+        Primitive.Sphere => Sphere(Segments, 6, fullSphere: true),
+        Primitive.SmallSphere => Sphere(SmallSegments, 4, fullSphere: true),
+        Primitive.Dome => Sphere(Segments, 3, fullSphere: false),
         Primitive.Cone => Cone(),
         Primitive.Wedge => Wedge(),
         Primitive.Ring => Ring(0.4f, 0.5f, 32),
@@ -51,29 +54,29 @@ internal static class PrimitiveMeshes
         for (int i = 0; i < count; i++) m.AddTriangle(centre, first + i, first + (i + 1) % count);
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var m = new MeshData();
         int first = m.VertexCount;
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            Vector3 n = OnCircle(i, Segments, 1f, 0f);
-            m.AddVertex(OnCircle(i, Segments, 0.5f, -0.5f), n);
-            m.AddVertex(OnCircle(i, Segments, 0.5f, 0.5f), n);
+            Vector3 n = OnCircle(i, segments, 1f, 0f);
+            m.AddVertex(OnCircle(i, segments, 0.5f, -0.5f), n);
+            m.AddVertex(OnCircle(i, segments, 0.5f, 0.5f), n);
         }
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
             int b0 = first + i * 2, t0 = b0 + 1;
-            int b1 = first + (i + 1) % Segments * 2, t1 = b1 + 1;
+            int b1 = first + (i + 1) % segments * 2, t1 = b1 + 1;
             m.AddTriangle(b0, t0, t1);
             m.AddTriangle(b0, t1, b1);
         }
-        Cap(m, 0.5f, 0.5f, Vector3.UnitY, Segments);
-        Cap(m, -0.5f, 0.5f, -Vector3.UnitY, Segments);
+        Cap(m, 0.5f, 0.5f, Vector3.UnitY, segments);
+        Cap(m, -0.5f, 0.5f, -Vector3.UnitY, segments);
         return m;
     }
 
-    private static MeshData Sphere(int stacks, bool fullSphere)
+    private static MeshData Sphere(int segments, int stacks, bool fullSphere)
     {
         var m = new MeshData();
         int rings = stacks + 1;
@@ -82,23 +85,23 @@ internal static class PrimitiveMeshes
         {
             float theta = span * j / stacks;
             (float st, float ct) = MathF.SinCos(theta);
-            for (int i = 0; i < Segments; i++)
+            for (int i = 0; i < segments; i++)
             {
-                Vector3 onUnit = OnCircle(i, Segments, st, ct);
+                Vector3 onUnit = OnCircle(i, segments, st, ct);
                 m.AddVertex(onUnit * 0.5f, onUnit);
             }
         }
         for (int j = 0; j < stacks; j++)
         {
-            for (int i = 0; i < Segments; i++)
+            for (int i = 0; i < segments; i++)
             {
-                int up0 = j * Segments + i, up1 = j * Segments + (i + 1) % Segments;
-                int lo0 = up0 + Segments, lo1 = up1 + Segments;
+                int up0 = j * segments + i, up1 = j * segments + (i + 1) % segments;
+                int lo0 = up0 + segments, lo1 = up1 + segments;
                 m.AddTriangle(lo0, up0, up1);
                 m.AddTriangle(lo0, up1, lo1);
             }
         }
-        if (!fullSphere) Cap(m, 0f, 0.5f, -Vector3.UnitY, Segments);
+        if (!fullSphere) Cap(m, 0f, 0.5f, -Vector3.UnitY, segments);
         return m;
     }
 

@@ -74,7 +74,7 @@ public static class ModelGallery
 
         // a buy pad with its ring and price, and money waiting on the floor
         Place(world, ModelIds.BuyPad, new Vector3(-3f, 0, -1f), 0f);
-        PadLabel(world, new Vector3(-3f, 0.6f, -1f), 0.65f, "$ 250");
+        PadLabel(world, new Vector3(-3f, 0.3f, -1f), 0.65f, "$ 250");
         for (int i = 0; i < 12; i++)
         {
             var at = new Vector3(-0.9f + (i % 3) * 0.34f, (i / 6) * 0.03f, -1.4f + (i / 3 % 2) * 0.18f);
@@ -152,7 +152,7 @@ public static class ModelGallery
         fillRing.Color = new Color(0.45f, 0.9f, 0.4f);
         fillRing.FillMethod = ImageFillMethod.Radial360;
         fillRing.FillAmount = fill;
-        Text text = Child(go.Transform, "Price", new Vector2(0.5f, 0.42f), new Vector2(140, 50)).GameObject.AddComponent<Text>();
+        Text text = Child(go.Transform, "Price", new Vector2(0.5f, 0.88f), new Vector2(160, 40)).GameObject.AddComponent<Text>();
         text.Value = price;
         text.FontSize = 34;
         text.Bold = true;

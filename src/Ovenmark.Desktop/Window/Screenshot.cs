@@ -27,6 +27,21 @@ internal static class Screenshot
         }
     }
 
+    /// <summary>
+    /// Raylib takes its own picture on F12 (as screenshotNNN.png, counting from 0, in the working directory it
+    /// started in) at the end of the frame in which the key went down, one frame before the game sees the key.
+    /// Moves that picture to <paramref name="target"/>; false when there is no fresh one to move.
+    /// </summary>
+    public static bool ClaimRaylibCapture(string startFolder, int number, string target)
+    {
+        string path = Path.Combine(startFolder, $"screenshot{number:000}.png");
+        if (!File.Exists(path) || DateTime.UtcNow - File.GetLastWriteTimeUtc(path) > TimeSpan.FromSeconds(10)) return false;
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(target));
+        if (folder != null) Directory.CreateDirectory(folder);
+        File.Move(path, target);
+        return true;
+    }
+
     /// <summary>A new file name in the data folder's screenshot folder (or the working directory), by the time of day.</summary>
     public static string NextPath(string? dataFolder, DateTime now)
     {

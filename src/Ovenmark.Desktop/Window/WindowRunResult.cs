@@ -20,6 +20,9 @@ public sealed class WindowRunResult
     /// <summary>Draw calls of the last frame: instanced 3D batches plus interface texture switches.</summary>
     public int DrawCalls { get; init; }
 
+    /// <summary>Managed bytes the drawing of a frame allocated, on average after the first frames (0 is the aim).</summary>
+    public double DrawAllocatedBytesPerFrame { get; init; }
+
     /// <summary>The PNG written at the end, when one was asked for and it could be written.</summary>
     public string? Screenshot { get; init; }
 }

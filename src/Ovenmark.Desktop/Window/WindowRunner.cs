@@ -30,9 +30,11 @@ public static class WindowRunner
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        string? noDisplay = DisplayProbe.WhyNot();
+        if (noDisplay != null) throw new WindowException($"cannot open a window: {noDisplay} (run under xvfb-run, or use --headless)");
         Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new WindowException("cannot open a window (no display? set DISPLAY, run under xvfb-run, or use --headless)");
+        // raylib must not be closed when it never opened: that crashes
+        if (!Raylib.IsWindowReady()) throw new WindowException("cannot open a window: the display refused it (run under xvfb-run, or use --headless)");
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,6 +75,13 @@ public static class WindowRunner
         private int _targetFps = -1;
         private long _drawErrors;
         private int _drawCalls;
+        private readonly string _startFolder = Environment.CurrentDirectory;
+        private int _raylibCaptures;
+        private long _drawAllocated;
+        private long _measuredFrames;
+
+        // shaders, fonts and first layouts settle in these
+        private const int WarmUpFrames = 30;
 
         public Session(World world, WindowOptions options)
         {
@@ -102,7 +111,7 @@ public static class WindowRunner
                 }
                 UpdateFrameRate();
                 _input.Feed(_world.Input);
-                string? f12 = Raylib.IsKeyPressed(KeyboardKey.F12) ? Screenshot.NextPath(_options.DataFolder, DateTime.Now) : null;
+                string? f12 = Raylib.IsKeyPressed(KeyboardKey.F12) ? PlayerScreenshot() : null;
                 SetCameraAspect();
 
                 // the first turn steps once, so the first picture shows a started world
@@ -114,7 +123,13 @@ public static class WindowRunner
                     steps++;
                 }
                 _audio?.Update();
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 DrawFrame(f12);
+                if (frames >= WarmUpFrames)
+                {
+                    _drawAllocated += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                    _measuredFrames++;
+                }
                 frames++;
                 _times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
                 if (budget.IsUsed(_world) || _world.QuitRequested) break;
@@ -132,8 +147,7 @@ public static class WindowRunner
                 _world.Diagnostics.LogWarning("the window was closed before the run's end; no screenshot written");
             }
 
-            // the first frames load shaders and fonts; leave them out of the timings
-            int skip = (int)Math.Min(10, frames / 10);
+            int skip = (int)Math.Min(WarmUpFrames, frames / 4);
             return new WindowRunResult
             {
                 FramesDrawn = frames,
@@ -142,8 +156,25 @@ public static class WindowRunner
                 MedianFrameSeconds = _times.Median(skip),
                 WorstFrameSeconds = _times.Worst(skip),
                 DrawCalls = _drawCalls,
+                DrawAllocatedBytesPerFrame = _measuredFrames == 0 ? 0 : _drawAllocated / (double)_measuredFrames,
                 Screenshot = shot,
             };
+        }
+
+        /// <summary>Where an F12 picture goes; null when raylib's own capture of it was moved there already.</summary>
+        private string? PlayerScreenshot()
+        {
+            string target = Screenshot.NextPath(_options.DataFolder, DateTime.Now);
+            try
+            {
+                if (!Screenshot.ClaimRaylibCapture(_startFolder, _raylibCaptures++, target)) return target;
+                _world.Diagnostics.Log($"screenshot written to {target}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _world.Diagnostics.LogWarning($"screenshot not written: {e.Message}");
+            }
+            return null;
         }
 
         private void UpdateFrameRate()

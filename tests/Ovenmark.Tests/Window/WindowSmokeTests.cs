@@ -52,6 +52,7 @@ public class WindowSmokeTests : IDisposable
         PictureStats picture = PictureStats.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         Assert.True(picture.LooksReal, $"{scene}: {picture.DistinctColours} colours, the commonest covers {picture.CommonestShare:P0}");
+        Assert.Equal(0, result.DrawAllocatedBytesPerFrame);
         _output.WriteLine($"{scene}: {result.FramesDrawn} frames drawn, median {result.MedianFrameSeconds * 1000:F1} ms, {result.DrawCalls} draw calls, {picture.DistinctColours} colours");
     }
 
