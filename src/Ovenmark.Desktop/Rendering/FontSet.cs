@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace Ovenmark.Desktop.Rendering;
 
 /// <summary>
-/// The interface's regular and bold fonts, rendered once at a large size with mipmaps so they stay clean when
-/// drawn small. Taken from the system's TrueType fonts; without one, raylib's built-in font stands in (with a warning).
+/// The interface's regular and bold fonts, each rendered at two sizes with mipmaps (texts take the nearest
+/// size at or above their own, so they are only ever scaled down and stay clean). Taken from the system's
+/// TrueType fonts; without one, raylib's built-in font stands in (with a warning).
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    public const int AtlasSize = 64;
+    public const int SmallAtlas = 40;
+    public const int LargeAtlas = 112;
 
     private static readonly string[] RegularCandidates =
     [
@@ -33,23 +35,26 @@ internal sealed class FontSet : IDisposable
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
 
-    private readonly bool _ownsRegular, _ownsBold;
+    private readonly Font[] _fonts = new Font[4];
+    private readonly bool[] _owned = new bool[4];
 
     public FontSet(Logger diagnostics)
     {
-        (Regular, _ownsRegular) = Load(RegularCandidates);
-        (Bold, _ownsBold) = Load(BoldCandidates);
-        if (!_ownsBold && _ownsRegular) Bold = Regular;
-        if (!_ownsRegular)
+        for (int i = 0; i < 4; i++)
+        {
+            bool bold = i >= 2;
+            (_fonts[i], _owned[i]) = Load(bold ? BoldCandidates : RegularCandidates, i % 2 == 0 ? SmallAtlas : LargeAtlas);
+            // no bold face: the regular one stands in
+            if (bold && !_owned[i] && _owned[i - 2]) _fonts[i] = _fonts[i - 2];
+        }
+        if (!_owned[0])
             diagnostics.LogWarning("no TrueType font found (install fonts-dejavu-core); texts use raylib's built-in pixel font");
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    /// <summary>The face to draw a text of <paramref name="size"/> pixels with.</summary>
+    public Font Get(bool bold, float size) => _fonts[(bold ? 2 : 0) + (size > SmallAtlas ? 1 : 0)];
 
-    public Font Get(bool bold) => bold ? Bold : Regular;
-
-    private static unsafe (Font, bool) Load(string[] candidates)
+    private static unsafe (Font, bool) Load(string[] candidates, int atlasSize)
     {
         foreach (string path in candidates)
         {
@@ -57,7 +62,7 @@ internal sealed class FontSet : IDisposable
             // Latin-1 covers the game's texts
             int[] codepoints = new int[224];
             for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-            Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            Font font = Raylib.LoadFontEx(path, atlasSize, codepoints, codepoints.Length);
             if (font.GlyphCount == 0 || font.Texture.Id == 0) continue;
             Raylib.GenTextureMipmaps(&font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -68,7 +73,9 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_ownsBold && Bold.Texture.Id != Regular.Texture.Id) Raylib.UnloadFont(Bold);
-        if (_ownsRegular) Raylib.UnloadFont(Regular);
+        for (int i = 0; i < 4; i++)
+        {
+            if (_owned[i]) Raylib.UnloadFont(_fonts[i]);
+        }
     }
 }

@@ -15,10 +15,10 @@ internal sealed class TextCache
 
     private readonly Dictionary<Key, TextLayout> _layouts = new(new KeyComparer());
     private readonly List<Key> _stale = new();
-    private readonly Func<bool, Font> _fonts;
+    private readonly Func<bool, float, Font> _fonts;
     private long _frame;
 
-    public TextCache(Func<bool, Font> fonts) => _fonts = fonts;
+    public TextCache(Func<bool, float, Font> fonts) => _fonts = fonts;
 
     public int Count => _layouts.Count;
 
@@ -44,7 +44,7 @@ internal sealed class TextCache
         var key = new Key(text, bold, (int)MathF.Round(fontSize * 4f), wrapWidth > 0 ? (int)MathF.Ceiling(wrapWidth) : 0);
         if (!_layouts.TryGetValue(key, out TextLayout? layout))
         {
-            layout = Build(text, _fonts(bold), key.Quarters / 4f, key.Wrap);
+            layout = Build(text, _fonts(bold, key.Quarters / 4f), key.Quarters / 4f, key.Wrap);
             _layouts.Add(key, layout);
         }
         layout.LastUsed = _frame;

@@ -175,9 +175,9 @@ internal sealed class UiRenderer : IDisposable
         if (color.A <= 0.002f || string.IsNullOrEmpty(text.Value)) return;
         float size = text.FontSize * scale;
         if (size < 3f) return;
-        Font font = _fonts.Get(text.Bold);
-        UseTexture(font.Texture.Id);
         TextLayout layout = _texts.Get(text.Value, text.Bold, size, text.Wrap ? rect.Width : 0f);
+        Font font = _fonts.Get(text.Bold, layout.FontSize);
+        UseTexture(font.Texture.Id);
         float y = (int)text.Alignment switch
         {
             <= 2 => rect.Y,

@@ -92,9 +92,9 @@ public static class ModelGallery
         Hud(world);
 
         var camera = new GameObject(world, "Gallery Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = 50f;
-        camera.Transform.Position = new Vector3(0, 9.6f, -7.4f);
-        camera.Transform.LookAt(new Vector3(0, 0, 2.1f));
+        camera.AddComponent<Camera>().FieldOfView = 52f;
+        camera.Transform.Position = new Vector3(0, 8.6f, -6.2f);
+        camera.Transform.LookAt(new Vector3(0, 0, 2.2f));
     }
 
     private static ModelRenderer Place(World world, string id, Vector3 at, float yaw, float scale = 1f)
