@@ -6,16 +6,16 @@ namespace Ovenmark.Desktop.Rendering;
 internal static class PrimitiveMeshes
 {
     // software GL on a server spends its time per triangle: keep the facets few
-    private const int Segments = 12;
-    private const int SmallSegments = 7;
+    private const int Segments = 10;
+    private const int SmallSegments = 6;
 
     public static MeshData Build(Primitive primitive) => primitive switch
     {
         Primitive.Box => Box(),
         Primitive.Cylinder => Cylinder(Segments),
         Primitive.SmallCylinder => Cylinder(SmallSegments),
-        Primitive.Sphere => Sphere(Segments, 6, fullSphere: true),
-        Primitive.SmallSphere => Sphere(SmallSegments, 4, fullSphere: true),
+        Primitive.Sphere => Sphere(Segments, 5, fullSphere: true),
+        Primitive.SmallSphere => Sphere(SmallSegments, 3, fullSphere: true),
         Primitive.Dome => Sphere(Segments, 3, fullSphere: false),
         Primitive.Cone => Cone(),
         Primitive.Wedge => Wedge(),

@@ -6,11 +6,18 @@ namespace Ovenmark.Desktop.Rendering;
 /// <summary>
 /// Turns the scene's model renderers into instance batches, one per shape: culls each model against the view,
 /// poses figures from their animators, lays station effects over props and puts a blob shadow under figures.
+/// Parts that show small on screen take coarser shapes, and specks are left out: software GL pays per triangle.
 /// Reads the world and changes nothing in it; a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneBatcher
 {
     public const float ShadowAlpha = 0.38f;
+
+    /// <summary>Parts smaller than this many pixels on screen are left out.</summary>
+    public const float HiddenPixels = 1.2f;
+
+    /// <summary>Round parts smaller than this many pixels on screen take the shapes with fewer facets.</summary>
+    public const float CoarsePixels = 16f;
 
     private static readonly int ShapeCount = Enum.GetValues<Primitive>().Length;
 
@@ -53,7 +60,8 @@ internal sealed class SceneBatcher
     /// <summary>Model ids that were asked for and are not in the library (each warned about once).</summary>
     public IReadOnlyCollection<string> UnknownIds => _unknownIds;
 
-    public void Collect(World world, in ViewTransform view)
+    /// <summary>Fills the batches for a picture <paramref name="pixelHeight"/> pixels high.</summary>
+    public void Collect(World world, in ViewTransform view, float pixelHeight)
     {
         for (int i = 0; i < ShapeCount; i++)
         {
@@ -71,9 +79,11 @@ internal sealed class SceneBatcher
             ModelDefinition model = Find(world, r.ModelId);
             Matrix4x4 placement = r.Transform.LocalToWorldMatrix;
             Vector3 centre = Vector3.Transform(model.BoundsCenter, placement);
-            if (!view.SeesSphere(centre, model.BoundsRadius * LargestScale(placement))) continue;
+            float scale = LargestScale(placement);
+            if (!view.SeesSphere(centre, model.BoundsRadius * scale)) continue;
             ModelCount++;
-            AddModel(r, model, placement, clock);
+            float pixelsPerMetre = view.PixelsPerMetre(view.ToEye(centre).Z, pixelHeight) * scale;
+            AddModel(r, model, placement, clock, pixelsPerMetre);
         }
     }
 
@@ -84,7 +94,7 @@ internal sealed class SceneBatcher
         return _library.Placeholder;
     }
 
-    private void AddModel(ModelRenderer r, ModelDefinition model, in Matrix4x4 placement, float clock)
+    private void AddModel(ModelRenderer r, ModelDefinition model, in Matrix4x4 placement, float clock, float pixelsPerMetre)
     {
         Animator? animator = model.IsFigure || model.HasEffects ? r.GetComponentInParent<Animator>() : null;
         int copy = model.IsFigure ? CopyNumber(r) : 0;
@@ -108,6 +118,14 @@ internal sealed class SceneBatcher
         for (int p = 0; p < parts.Length; p++)
         {
             ModelPart part = parts[p];
+            float pixels = part.Extent * pixelsPerMetre;
+            if (pixels < HiddenPixels) continue;
+            Primitive shape = pixels >= CoarsePixels ? part.Shape : part.Shape switch
+            {
+                Primitive.Sphere => Primitive.SmallSphere,
+                Primitive.Cylinder => Primitive.SmallCylinder,
+                _ => part.Shape,
+            };
             Matrix4x4 local = part.Local;
             float glow = 0f;
             switch (part.Effect)
@@ -128,7 +146,7 @@ internal sealed class SceneBatcher
             }
             Matrix4x4 world = model.IsFigure ? local * _joints[(int)part.Joint] * placement : local * placement;
             Color c = part.Effect == PartEffect.Variant ? variant : part.Color;
-            _opaque[(int)part.Shape].Add(world, new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B), glow);
+            _opaque[(int)shape].Add(world, new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B), glow);
         }
 
         if (model.ShadowRadius > 0f)

@@ -48,10 +48,10 @@ internal sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    public void Draw(World world, in ViewTransform view)
+    public void Draw(World world, in ViewTransform view, int pixelHeight)
     {
         DrawCalls = 0;
-        Batcher.Collect(world, view);
+        Batcher.Collect(world, view, pixelHeight);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);

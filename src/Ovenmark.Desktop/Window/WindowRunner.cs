@@ -211,7 +211,7 @@ public static class WindowRunner
             {
                 Raylib.ClearBackground(Background);
                 bool hasView = SceneRenderer.TryGetView(_world, width, height, out ViewTransform view);
-                if (hasView) _scene.Draw(_world, view);
+                if (hasView) _scene.Draw(_world, view, height);
                 _ui.Draw(_world, hasView, view, width, height);
                 _drawCalls = (hasView ? _scene.DrawCalls : 0) + _ui.Batches;
                 if (screenshot != null) SaveScreenshot(screenshot);

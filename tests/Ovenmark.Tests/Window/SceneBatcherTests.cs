@@ -59,8 +59,8 @@ public class SceneBatcherTests
         world.Step();
 
         var batcher = new SceneBatcher(Library);
-        batcher.Collect(world, View(world));
-        batcher.Collect(world, View(world));
+        batcher.Collect(world, View(world), 720);
+        batcher.Collect(world, View(world), 720);
 
         Library.TryGet(ModelIds.Cook, out ModelDefinition cook);
         Library.TryGet(ModelIds.FloorTile, out ModelDefinition tile);
@@ -78,14 +78,36 @@ public class SceneBatcherTests
         ModelRenderer oven = Model(world, ModelIds.Oven, Vector3.Zero, "Idle");
         world.Step();
         var batcher = new SceneBatcher(Library);
-        batcher.Collect(world, View(world));
+        batcher.Collect(world, View(world), 720);
         int calm = batcher.Opaque(Primitive.Cone).Count;
 
         oven.GetComponent<Animator>()!.SetBool("IsFire", true);
         for (int i = 0; i < 30; i++) world.Step();
-        batcher.Collect(world, View(world));
+        batcher.Collect(world, View(world), 720);
         Assert.Equal(0, calm);
         Assert.True(batcher.Opaque(Primitive.Cone).Count >= 3);
+    }
+
+    [Fact]
+    public void Far_figures_take_coarser_shapes_and_lose_their_specks()
+    {
+        Library.TryGet(ModelIds.Cook, out ModelDefinition cook);
+        int spheres = cook.Parts.Count(p => p.Shape == Primitive.Sphere);
+        var batcher = new SceneBatcher(Library);
+        int Count(float distance, Primitive shape)
+        {
+            World world = NewWorld(out _);
+            world.Cameras.Main!.Transform.Position = new Vector3(0, 1.2f, -distance);
+            world.Cameras.Main.Transform.LookAt(new Vector3(0, 1.2f, 0));
+            Model(world, ModelIds.Cook, Vector3.Zero);
+            batcher.Collect(world, View(world), 720);
+            return batcher.Opaque(shape).Count;
+        }
+
+        Assert.Equal(spheres, Count(3f, Primitive.Sphere));
+        Assert.Equal(0, Count(40f, Primitive.Sphere));
+        Assert.True(Count(40f, Primitive.SmallSphere) > 0);
+        Assert.True(batcher.InstanceCount < cook.Parts.Length + 1, "eyes and buttons a pixel wide are left out");
     }
 
     [Fact]
@@ -102,10 +124,10 @@ public class SceneBatcherTests
         world.Step();
         var batcher = new SceneBatcher(Library);
         ViewTransform view = View(world);
-        batcher.Collect(world, view);
+        batcher.Collect(world, view, 720);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) batcher.Collect(world, view);
+        for (int i = 0; i < 20; i++) batcher.Collect(world, view, 720);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(batcher.InstanceCount > 1000);
     }
