@@ -37,8 +37,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return null;
     }
 
-    public int PlayingVoices => _voices.Count;
-
     public void LoadClip(string clipId, float[] samples, int sampleRate)
     {
         if (_clips.TryGetValue(clipId, out Clip? old))
