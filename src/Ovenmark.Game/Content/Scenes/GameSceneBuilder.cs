@@ -19,8 +19,7 @@ public static class GameSceneBuilder
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
-        ServiceFloor.ServiceFloorBuilder.Build(world);
-        Kitchen.KitchenBuilder.Build(world);
+        Layout.LevelsSceneBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)
