@@ -7,6 +7,7 @@ using Ovenmark.Helpers;
 using Ovenmark.Managers;
 using Ovenmark.Players;
 using Ovenmark.Spawners;
+using Ovenmark.Stations;
 using Ovenmark.Uis;
 
 namespace Ovenmark.Tests.ServiceFloor;
@@ -15,8 +16,8 @@ namespace Ovenmark.Tests.ServiceFloor;
 public class ServiceFloorScenarioTests
 {
     private static readonly Vector3 Kitchen = new(0f, 0f, 5f);
-    private static readonly Vector3 CounterSide = new(-3f, 0f, 1.3f);
-    private static readonly Vector3 MoneyPile = new(-0.3f, 0f, 0f);
+    private static readonly Vector3 CounterSide = new(-2.5f, 0f, 1.3f);
+    private static readonly Vector3 MoneyPile = new(0.23f, 0f, 0f);
     private const float CookSpeed = 4f;
 
     private static World BootToGame(int seed = 7)
@@ -25,6 +26,12 @@ public class ServiceFloorScenarioTests
         GameBootstrap.Start(world);
         for (int i = 0; i < 3000 && GameManager.Instance?.IsBootFinished != true; i++) world.Step();
         Assert.True(GameManager.Instance?.IsBootFinished);
+        // the first counter opens with the first pads of the level
+        foreach (string pad in new[] { "Oven", "Dough", "Pepperoni", "Counter" })
+        {
+            Array.Find(world.FindObjectOfType<AreaLevelManager>()!.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true), p => p.StationName == pad)!.Price = 0;
+            world.Step();
+        }
         return world;
     }
 
@@ -35,8 +42,8 @@ public class ServiceFloorScenarioTests
         CashierManager cashier = world.FindObjectOfType<CashierManager>()!;
         NavGrid grid = world.Navigation.Grid!;
 
-        Assert.True(grid.IsBlocked(new Vector3(-3f, 0f, 0f)), "the counter blocks its cells");
-        Assert.True(grid.IsBlocked(new Vector3(-2.05f, 0f, -4f)), "the queue rail blocks its cells");
+        Assert.True(grid.IsBlocked(new Vector3(-2.5f, 0f, 0f)), "the counter blocks its cells");
+        Assert.True(grid.IsBlocked(new Vector3(-1.55f, 0f, -4f)), "the queue rail blocks its cells");
         foreach (Transform place in cashier.LinePositions) Assert.False(grid.IsBlocked(place.Position));
 
         for (int i = 0; i < 60 * 40 && !(cashier.CustomerCount == 4 && cashier.IsCustomerReady); i++) world.Step();
@@ -61,19 +68,21 @@ public class ServiceFloorScenarioTests
             served++;
         };
 
-        // the kitchen is stood in by a fixture that fills the cook's pile with slices at its pick-up point
+        // the kitchen is stood in by a fixture that fills the cook's pile with pizzas at its pick-up point
         var script = new CookScript(world, cook);
         double end = world.Time.Time + 300;
         while (world.Time.Time < end)
         {
             if (cashier.ProduceItemSpawner!.StackCount >= 6)
             {
+                // passing the counter wakes a napping cashier
+                script.WalkTo(CounterSide);
                 script.WalkTo(MoneyPile);
                 script.Wait(1f);
                 continue;
             }
             script.WalkTo(Kitchen);
-            while (cook.CanTakeMore()) cook.AddStack(ItemType.PizzaSlice, cook.Transform);
+            while (cook.CanTakeMore()) cook.AddStack(ItemType.PepperoniPizza, cook.Transform);
             script.Wait(0.6f);
             script.WalkTo(CounterSide);
             script.WaitUntil(() => cook.GetStackAmount() == 0, 10f);

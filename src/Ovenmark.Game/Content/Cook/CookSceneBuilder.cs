@@ -8,7 +8,7 @@ using Ovenmark.Uis;
 
 namespace Ovenmark.Content.Cook;
 
-/// <summary>The cook at its start with the screen's stick, an animated bin and a test source to try the pile by hand.</summary>
+/// <summary>The cook at its start with the screen's stick; an animated bin and a test source to try the pile by hand.</summary>
 public static class CookSceneBuilder
 {
     public static readonly Vector3 CookStart = new(0f, 0f, 3f);
@@ -19,10 +19,8 @@ public static class CookSceneBuilder
     {
         DataAssetLoader assets = world.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
         JoystickController stick = JoystickCanvasBuilder.Build(world);
-        PlayerController cook = CookPrefab.Build(world, CookAssets.Load(assets), stick.Joystick, CookStart);
-        TrashBinPrefab.BuildAnimated(world, BinPosition, [ItemType.PizzaBox, ItemType.Soda, ItemType.PepperoniPizza]);
-        BuildTestSource(world, SourcePosition, [ItemType.PizzaBox, ItemType.PizzaBox, ItemType.Soda]);
-        return cook;
+        // the level's layout places the bins and sources; the test source and bin stay for tests to place by hand
+        return CookPrefab.Build(world, CookAssets.Load(assets), stick.Joystick, CookStart);
     }
 
     public static TestItemSource BuildTestSource(World world, Vector3 position, ItemType[] kinds)

@@ -34,6 +34,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
     private static readonly Vector3 MoneyFallOffset = new(0.6f, 1.5f, -0.1f);
     private static readonly Vector3 MoneyAreaCenter = new(2.73f, 0.5f, 0.04f);
     private static readonly Vector3 MoneyAreaSize = new(2f, 1f, 1.3f);
+    private static readonly Vector3 RailCenter = new(0.95f, 0.45f, -4f);
+    private static readonly Vector3 RailSize = new(0.12f, 0.9f, 4.2f);
 
     public CounterKind()
         : base("counter")
@@ -61,6 +63,18 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         counterModel.Tint = options.DriveThrough ? new Color(0.38f, 0.42f, 0.55f) : new Color(0.55f, 0.36f, 0.24f);
         counterModel.BoundsRadius = 0.9f;
         counter.AddComponent<BoxCollider>();
+
+        if (options.Rail)
+        {
+            // keeps the line in its lane, along the queue on the money pile's side
+            GameObject rail = Child(root, "Queue Rail", RailCenter);
+            rail.Transform.LocalScale = RailSize;
+            ModelRenderer railModel = rail.AddComponent<ModelRenderer>();
+            railModel.ModelId = "rail";
+            railModel.Tint = new Color(0.75f, 0.70f, 0.62f);
+            railModel.BoundsRadius = 0.6f;
+            rail.AddComponent<BoxCollider>();
+        }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
         VerticalSpawner stack = stackObject.AddComponent<VerticalSpawner>();
@@ -223,5 +237,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         /// <summary>Which way the line runs from its head, in the world.</summary>
         [JsonPropertyName("lineDirection")] public DirectionType LineDirection { get; init; } = DirectionType.Backward;
+
+        /// <summary>A rail beside the line (for a line that runs straight back from the counter).</summary>
+        [JsonPropertyName("rail")] public bool Rail { get; init; } = true;
     }
 }
