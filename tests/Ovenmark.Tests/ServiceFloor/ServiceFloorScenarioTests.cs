@@ -18,6 +18,7 @@ public class ServiceFloorScenarioTests
     private static readonly Vector3 CounterSide = new(-3f, 0f, 1.3f);
     private static readonly Vector3 MoneyPile = new(-0.3f, 0f, 0f);
     private const float CookSpeed = 4f;
+    private static readonly ItemType[] Products = [ItemType.PepperoniPizza, ItemType.Soda, ItemType.PineApplePizza, ItemType.MushroomPizza];
 
     private static World BootToGame(int seed = 7)
     {
@@ -61,11 +62,19 @@ public class ServiceFloorScenarioTests
             served++;
         };
 
-        // the kitchen is stood in by a fixture that fills the cook's pile with slices at its pick-up point
+        // the kitchen is stood in by a fixture that fills the cook's pile with pizzas and sodas at its pick-up point
         var script = new CookScript(world, cook);
         double end = world.Time.Time + 300;
+        int naps = 0;
         while (world.Time.Time < end)
         {
+            if (cashier.CurrentState?.AnimName == "IsSleep")
+            {
+                naps++;
+                script.WalkTo(CounterSide);
+                script.WaitUntil(() => cashier.CurrentState?.AnimName != "IsSleep", 3f);
+                continue;
+            }
             if (cashier.ProduceItemSpawner!.StackCount >= 6)
             {
                 script.WalkTo(MoneyPile);
@@ -73,7 +82,7 @@ public class ServiceFloorScenarioTests
                 continue;
             }
             script.WalkTo(Kitchen);
-            while (cook.CanTakeMore()) cook.AddStack(ItemType.PizzaSlice, cook.Transform);
+            for (int k = 0; cook.CanTakeMore(); k++) cook.AddStack(Products[k % Products.Length], cook.Transform);
             script.Wait(0.6f);
             script.WalkTo(CounterSide);
             script.WaitUntil(() => cook.GetStackAmount() == 0, 10f);
@@ -87,7 +96,8 @@ public class ServiceFloorScenarioTests
         script.WalkTo(MoneyPile);
         script.Wait(1f);
 
-        Assert.True(served >= 40, $"only {served} orders in five minutes");
+        Assert.True(served >= 60, $"only {served} orders in five minutes");
+        Assert.True(naps > 0, "the cashier never napped, so the cook never woke it");
         Assert.Equal(0, pile.StackCount);
         Assert.Equal(paid, cook.Wallet.PlayerMoneyAmount - startMoney);
         Assert.Equal(NumberFormatter.FormatNumber(cook.Wallet.PlayerMoneyAmount), world.FindObjectOfType<MoneyCounterText>()!._moneyText!.Value);
