@@ -369,7 +369,12 @@ public static class ServiceFloorBuilder
 
     private static (CanvasGroup, Text) MoneyLabel(World world, Transform root)
     {
-        Canvas canvas = WorldLabel(world, root, "Order Money Label", CounterStackStart + new Vector3(0f, 1f, 0f), new Vector2(100, 40));
+        // the label rises five of its parent's units; scaled down, they make one metre
+        var anchor = new GameObject(world, "Order Money Label");
+        anchor.Transform.SetParent(root);
+        anchor.Transform.Position = CounterStackStart + new Vector3(0f, 1f, 0f);
+        anchor.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        Canvas canvas = WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiFactory.Text(UiFactory.Fill(canvas.Transform, "Amount"), "", 32, new Color(0.2f, 0.75f, 0.3f), bold: true);
