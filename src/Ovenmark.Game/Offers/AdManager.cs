@@ -7,5 +7,11 @@ public sealed class AdManager : SingletonMonoAndDontDestroy<AdManager>
 {
     public bool CanInterstitialTimeContinue { get; set; } = true;
 
+    /// <summary>Raised when the player has earned a rewarded advert's reward; only the listener whose entity matches grants it.</summary>
+    public event Action<RewardedAdEntity>? OnPlayerEarnReward;
+
     protected override void Awake() => SetSingleton(this);
+
+    /// <summary>Tells every listener that the reward for <paramref name="entity"/> has been earned.</summary>
+    internal void BroadcastReward(RewardedAdEntity entity) => OnPlayerEarnReward?.Invoke(entity);
 }
