@@ -13,7 +13,6 @@ public sealed class World
 {
     [ThreadStatic] private static World? _current;
 
-    private readonly List<GameObject> _roots = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly Dictionary<Type, object> _singletons = new();
@@ -82,8 +81,6 @@ public sealed class World
     /// <summary>True once the shell asked to quit (window closed, run over).</summary>
     public bool QuitRequested { get; private set; }
 
-    public int RootCount => _roots.Count;
-
     /// <summary>Advances one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime = FrameTime.DefaultStep)
     {
@@ -136,7 +133,6 @@ public sealed class World
         if (QuitRequested) return;
         QuitRequested = true;
         var all = new List<Component>();
-        foreach (GameObject root in _roots.ToArray()) CollectLive(root.Transform, all);
         foreach (Scene s in Scenes.AllLoaded)
         {
             foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all);
