@@ -1,0 +1,33 @@
+using Ovenmark.Engine;
+using Ovenmark.Uis;
+
+namespace Ovenmark.Content.Hud;
+
+/// <summary>
+/// The game screen's canvas and the places on it that other parts fill: the money counter (top left) and the
+/// level progress bar (top centre). Both slots are anchored to the screen, so what is put in them follows any
+/// window shape.
+/// </summary>
+public sealed class GameHud : Component
+{
+    public const string MoneySlotName = "Money Slot";
+    public const string LevelProgressSlotName = "Level Progress Slot";
+
+    [SerializeField] internal Canvas? _canvas;
+    [SerializeField] internal RectTransform? _moneySlot;
+    [SerializeField] internal RectTransform? _levelProgressSlot;
+    [SerializeField] internal CanvasGroupController? _settingsPanel;
+    [SerializeField] internal CanvasGroupController? _playerUpgradePanel;
+
+    public Canvas? Canvas => _canvas;
+
+    /// <summary>Top left, 260x72 canvas units: a child stretched over it takes the slot.</summary>
+    public RectTransform? MoneySlot => _moneySlot;
+
+    /// <summary>Top centre, 440x60 canvas units.</summary>
+    public RectTransform? LevelProgressSlot => _levelProgressSlot;
+
+    public CanvasGroupController? SettingsPanel => _settingsPanel;
+
+    public CanvasGroupController? PlayerUpgradePanel => _playerUpgradePanel;
+}
