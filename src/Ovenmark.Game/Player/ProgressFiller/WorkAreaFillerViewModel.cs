@@ -2,11 +2,11 @@ using Ovenmark.Uis.Models;
 
 namespace Ovenmark.Uis.ViewModels;
 
-/// <summary>What a work progress bar shows; owns its model.</summary>
+/// <summary>Feeds a progress bar; owns its model.</summary>
 public sealed class WorkAreaFillerViewModel
 {
     public WorkAreaModel Model { get; } = new();
 
-    /// <summary>Sets the fill, clamped to 0..1 (1.3 is a full bar, -0.2 an empty one).</summary>
+    /// <summary>Clamps <paramref name="value"/> to 0..1, stores it and reports it to the bar.</summary>
     public void ChangingFillAmountValue(float value) => Model.FillerAmount = value;
 }

@@ -1,26 +1,28 @@
 using System.Numerics;
-using Ovenmark.Abstract.Mover;
 using Ovenmark.Engine;
-using Ovenmark.Scriptableobjects;
 
-namespace Ovenmark.Mover;
+namespace Ovenmark.Abstract.Mover;
 
-/// <summary>Sends a customer over the path grid; the agent's top speed is the stats' move speed, set once here.</summary>
-public sealed class CustomerMoverWithAstar : IAiMover
+/// <summary>Sends an NPC over the grid through its path agent and destination setter; <typeparamref name="TStats"/> is the NPC's stats asset.</summary>
+public class BaseAiMover<TStats> : IAiMover where TStats : class
 {
-    private readonly CustomerStatsSo _statsSo;
+    protected readonly TStats _statsSo;
 
-    public CustomerMoverWithAstar(CustomerStatsSo statsSo, PathAgent pathAgent, DestinationSetter destinationSetter)
+    public BaseAiMover(TStats statsSo, PathAgent pathAgent, DestinationSetter destinationSetter)
     {
         _statsSo = statsSo ?? throw new ArgumentNullException(nameof(statsSo));
         PathAgent = pathAgent ?? throw new ArgumentNullException(nameof(pathAgent));
         DestinationSetter = destinationSetter ?? throw new ArgumentNullException(nameof(destinationSetter));
-        DestinationSetter.Agent = pathAgent;
-        PathAgent.MaxSpeed = _statsSo.MoveSpeed;
+        DestinationSetter.Agent ??= pathAgent;
     }
 
     public PathAgent PathAgent { get; }
+
     public DestinationSetter DestinationSetter { get; }
+
+    PathAgent? IAiMover.PathAgent => PathAgent;
+
+    DestinationSetter? IAiMover.DestinationSetter => DestinationSetter;
 
     public Vector3 DesiredVelocity => PathAgent.DesiredVelocity;
 
@@ -28,8 +30,6 @@ public sealed class CustomerMoverWithAstar : IAiMover
     {
         if (!PathAgent.CanMove) PathAgent.CanMove = true;
         DestinationSetter.Target = targetTransform;
-        // the setter follows the target from its next update; the agent needs no frame without a destination
-        PathAgent.SetDestination(targetTransform.Position);
     }
 
     public void StopMovement() => PathAgent.CanMove = false;

@@ -1,17 +1,15 @@
 namespace Ovenmark.Uis.Models;
 
-/// <summary>The fill of a work progress bar, from 0 to 1.</summary>
+/// <summary>A 0-to-1 progress amount that reports each change.</summary>
 public sealed class WorkAreaModel
 {
     private float _fillerAmount;
     private float _maxAmount = 1f;
 
-    /// <summary>Raised with the clamped amount after every change.</summary>
+    /// <summary>Raised with the clamped amount after every set.</summary>
     public event Action<float>? OnFillerAmountChanged;
 
-    public float MaxAmount => _maxAmount;
-
-    /// <summary>Clamped to 0..1 on every set.</summary>
+    /// <summary>Clamped to 0..1 on set.</summary>
     public float FillerAmount
     {
         get => _fillerAmount;
@@ -20,5 +18,11 @@ public sealed class WorkAreaModel
             _fillerAmount = Math.Clamp(value, 0f, 1f);
             OnFillerAmountChanged?.Invoke(_fillerAmount);
         }
+    }
+
+    public float MaxAmount
+    {
+        get => _maxAmount;
+        set => _maxAmount = value;
     }
 }
