@@ -38,8 +38,9 @@ public static class GameHudBuilder
 
         hud._moneySlot = UiFactory.At(t, GameHud.MoneySlotName, Vector2.Zero, new Vector2(260, 72), new Vector2(HudStyle.Margin + 130, HudStyle.Margin + 36));
         hud._levelProgressSlot = UiFactory.At(t, GameHud.LevelProgressSlotName, new Vector2(0.5f, 0), new Vector2(440, 60), new Vector2(0, HudStyle.Margin + 30));
-        PlayerWalletSO wallet = assets.Load<PlayerWalletSO>(WalletAsset);
-        BuildMoneyCounter(hud._moneySlot.Transform, wallet);
+        MoneyCounterText? counter = world.FindObjectOfType<MoneyCounterText>(includeInactive: true);
+        if (counter != null) TakeIntoSlot(counter, hud._moneySlot.Transform);
+        else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
 
         hud._settingsPanel = SettingsPanelBuilder.Build(t, world, Channel, assets.Load<SettingsDataHolder>(SettingsPanelBuilder.SettingsAsset)).Controller;
 
@@ -52,6 +53,15 @@ public static class GameHudBuilder
 
         root.SetActive(true);
         return hud;
+    }
+
+    /// <summary>Moves the widget holding <paramref name="part"/> (its outermost rectangle under its canvas) into the slot, filling it.</summary>
+    private static void TakeIntoSlot(Component part, Transform slot)
+    {
+        Transform widget = part.Transform;
+        while (widget.Parent != null && widget.Parent.GetComponent<Canvas>() == null) widget = widget.Parent;
+        widget.SetParent(slot, worldPositionStays: false);
+        (widget.GetComponent<RectTransform>() ?? widget.GameObject.AddComponent<RectTransform>()).Stretch();
     }
 
     private static void BuildMoneyCounter(Transform slot, PlayerWalletSO wallet)

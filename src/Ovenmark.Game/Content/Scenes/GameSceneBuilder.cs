@@ -16,6 +16,7 @@ public static class GameSceneBuilder
         BuildWalls(world, room.Transform, shell);
         BuildCameras(world, shell);
         ItemPoolsBuilder.Build(world);
+        ServiceFloor.ServiceFloorBuilder.Build(world);
         Hud.GameHudBuilder.Build(world);
     }
 
