@@ -65,6 +65,8 @@ public static class ServiceFloorBuilder
     {
         DataAssetLoader assets = world.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
         var root = new GameObject(world, "Service Floor");
+        // wired while switched off, so every part wakes with its fields set
+        root.SetActive(false);
 
         world.Navigation.SetGrid(new NavGrid(PathGridOrigin, PathCellSize, PathGridWidth, PathGridDepth));
         root.AddComponent<PathGridScanner>();
@@ -85,6 +87,7 @@ public static class ServiceFloorBuilder
 
         PlayerWalletSO? wallet = assets.Load<PlayerWalletSO>("PlayerWallet");
         BuildMoneyCounter(world, wallet);
+        root.SetActive(true);
         return new ServiceFloorScene(cashier, moneyPile, customerPool, wallet);
     }
 
@@ -98,9 +101,7 @@ public static class ServiceFloorBuilder
         var variants = new Component[CustomerColors.Length];
         for (int i = 0; i < CustomerColors.Length; i++)
         {
-            CustomerController customer = CustomerTemplate(world, stats, images, CustomerColors[i]);
-            customer.Transform.SetParent(templates, worldPositionStays: false);
-            variants[i] = customer;
+            variants[i] = CustomerTemplate(world, templates, stats, images, CustomerColors[i]);
         }
         var poolObject = new GameObject(world, "Customer Pool") { Tag = CustomerPool.POOL_TAG };
         poolObject.Transform.SetParent(root);
@@ -110,10 +111,11 @@ public static class ServiceFloorBuilder
         return pool;
     }
 
-    /// <summary>A walking customer figure with its order bubble and meal box, ready to be pooled.</summary>
-    public static CustomerController CustomerTemplate(World world, CustomerStatsSo stats, OrderImageContainer? images, Color tint)
+    /// <summary>A walking customer figure with its order bubble and meal box, made under <paramref name="templates"/> (a template root) to be pooled.</summary>
+    public static CustomerController CustomerTemplate(World world, Transform templates, CustomerStatsSo stats, OrderImageContainer? images, Color tint)
     {
         var go = new GameObject(world, "Customer");
+        go.Transform.SetParent(templates, worldPositionStays: false);
         PathAgent agent = go.AddComponent<PathAgent>();
         agent.Radius = 0.3f;
         agent.StoppingDistance = 0.15f;
@@ -164,15 +166,15 @@ public static class ServiceFloorBuilder
     {
         MoneyPool? pool = world.FindObjectOfType<MoneyPool>(includeInactive: true);
         if (pool == null) return;
-        MoneyController note = MoneyNoteTemplate(world, assets.Load<MoneyStatsSo>("MoneyStats"));
-        note.Transform.SetParent(templates, worldPositionStays: false);
+        MoneyController note = MoneyNoteTemplate(world, templates, assets.Load<MoneyStatsSo>("MoneyStats"));
         pool._objectToPool = [note.GetComponent<ItemTypeHolder>()!];
     }
 
-    /// <summary>A money note: the kind tag, its collect trigger (off until it flies) and a model with its hop hook.</summary>
-    public static MoneyController MoneyNoteTemplate(World world, MoneyStatsSo stats)
+    /// <summary>A money note made under <paramref name="templates"/> (a template root): the kind tag, its collect trigger (off until it flies) and a model with its hop hook.</summary>
+    public static MoneyController MoneyNoteTemplate(World world, Transform templates, MoneyStatsSo stats)
     {
         var go = new GameObject(world, "Money Note");
+        go.Transform.SetParent(templates, worldPositionStays: false);
         go.AddComponent<ItemTypeHolder>()._itemType = ItemType.Money;
         SphereCollider trigger = go.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
@@ -393,12 +395,14 @@ public static class ServiceFloorBuilder
     private static void BuildMoneyCounter(World world, PlayerWalletSO? wallet)
     {
         Canvas canvas = UiFactory.Canvas(world, "Money Counter", sortOrder: 10);
+        canvas.GameObject.SetActive(false);
         RectTransform box = UiFactory.At(canvas.Transform, "Money Box", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 46));
         UiFactory.Image(box, new Color(0.1f, 0.35f, 0.15f, 0.85f));
         Text text = UiFactory.Text(UiFactory.Fill(box.Transform, "Amount"), "", 40, Color.White, bold: true);
         MoneyCounterText counter = text.AddComponent<MoneyCounterText>();
         counter._playerWalletSo = wallet;
         counter._moneyText = text;
+        canvas.GameObject.SetActive(true);
     }
 
     private static Canvas WorldLabel(World world, Transform parent, string name, Vector3 localPosition, Vector2 size)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ovenmark.Abstract.Carrier;
 using Ovenmark.Engine;
+using Ovenmark.Players;
 using Ovenmark.Stations;
 
 namespace Ovenmark.Collectables;
@@ -22,6 +23,7 @@ public sealed class PizzaBoxCollectableController : Component
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         // only the cook takes boxes: they pay for pads, which helpers never do
         if (carrier == null || carrier.ID != 0) return;
+        if (carrier is PlayerController cook) cook.CheckAndEnableMaxStackText();
         _routine = StartCoroutine(PickUpRoutine(carrier, pile));
     }
 
@@ -29,6 +31,7 @@ public sealed class PizzaBoxCollectableController : Component
     {
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         if (carrier == null || carrier.ID != 0) return;
+        if (carrier is PlayerController cook) cook.CheckAndDisableMaxStackText();
         StopCoroutine(_routine);
         _routine = null;
     }

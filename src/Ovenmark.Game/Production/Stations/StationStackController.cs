@@ -3,6 +3,7 @@ using Ovenmark.Abstract.Carrier;
 using Ovenmark.Abstract.Stations;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
+using Ovenmark.Players;
 
 namespace Ovenmark.Stations;
 
@@ -59,6 +60,7 @@ public class StationStackController : Component
         {
             if (carrier.GetStackAmountByType(_forbidenTypes[i]) > 0) return;
         }
+        if (carrier is PlayerController cook) cook.CheckAndEnableMaxStackText();
         if (carrier.ID != 0 && carrier.StartID != ProduceStation.ID) return;
         if (_carriers.Contains(carrier)) return;
         _carriers.Add(carrier);
@@ -69,6 +71,7 @@ public class StationStackController : Component
     {
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         if (carrier == null) return;
+        if (carrier is PlayerController cook) cook.CheckAndDisableMaxStackText();
         _carriers.Remove(carrier);
     }
 

@@ -194,7 +194,8 @@ public sealed class CashierManager : BasePoolStackObjectManager
         customer.CustomerLinePosition = place;
     }
 
-    private void SpawnProduceItem(ItemType type)
+    /// <summary>A product landed: it goes on top of the counter stack and the cashier checks for an order.</summary>
+    internal void SpawnProduceItem(ItemType type)
     {
         _productCount++;
         if (_produceItemSpawner != null)
