@@ -18,6 +18,8 @@ public sealed class GameHud : Component
     [SerializeField] internal RectTransform? _levelProgressSlot;
     [SerializeField] internal CanvasGroupController? _settingsPanel;
     [SerializeField] internal CanvasGroupController? _playerUpgradePanel;
+    [SerializeField] internal PlayerUpgradePanelController? _playerUpgradePanelController;
+    [SerializeField] internal UpgradeUiController? _upgradeArea;
 
     public Canvas? Canvas => _canvas;
 
@@ -30,4 +32,10 @@ public sealed class GameHud : Component
     public CanvasGroupController? SettingsPanel => _settingsPanel;
 
     public CanvasGroupController? PlayerUpgradePanel => _playerUpgradePanel;
+
+    /// <summary>The rows of the player's panel; a row whose record names a buy pad shows once that pad is paid.</summary>
+    public PlayerUpgradePanelController? PlayerUpgradeRows => _playerUpgradePanelController;
+
+    /// <summary>The floor area that opens the player's panel while the cook stands in it.</summary>
+    public UpgradeUiController? UpgradeArea => _upgradeArea;
 }

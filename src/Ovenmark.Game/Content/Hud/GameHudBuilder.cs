@@ -43,6 +43,12 @@ public static class GameHudBuilder
         else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
 
         hud._settingsPanel = SettingsPanelBuilder.Build(t, world, Channel, assets.Load<SettingsDataHolder>(SettingsPanelBuilder.SettingsAsset)).Controller;
+        PlayerUpgradePanelController upgrades = PlayerUpgradePanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset),
+            UpgradeCameraBuilder.Build(world));
+        hud._playerUpgradePanel = upgrades.GetComponent<CanvasGroupController>();
+        hud._playerUpgradePanelController = upgrades;
+        hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,
+            Channel(HudEvents.PlayerUpgradeOpen), Channel(HudEvents.PlayerUpgradeClose));
 
         AudioSource music = root.AddComponent<AudioSource>();
         music.ClipId = HudStyle.MusicClip;
