@@ -24,7 +24,7 @@ internal static class HudStyle
     public const string CoinClip = "coin";
     public const string MusicClip = "music-loop";
 
-    public static readonly Color Panel = new(0.99f, 0.96f, 0.90f, 0.97f);
+    public static readonly Color Panel = new(0.99f, 0.96f, 0.90f);
     public static readonly Color PanelEdge = new(0.96f, 0.55f, 0.25f);
     public static readonly Color Row = new(1f, 1f, 1f, 0.96f);
     public static readonly Color Ink = new(0.20f, 0.16f, 0.13f);

@@ -23,7 +23,7 @@ internal static class PlayerUpgradePanelBuilder
     public const string SodaStatsAsset = "SodaStats";
     public const string CashierStatsAsset = "CashierStats";
 
-    private static readonly Vector2 PanelSize = new(720, 560);
+    private static readonly Vector2 PanelSize = new(720, 530);
     private const float HeaderHeight = 88f;
 
     public static PlayerUpgradePanelController Build(Transform canvas, DataAssetLoader assets, Func<string, GameEvent> channel,
@@ -35,7 +35,7 @@ internal static class PlayerUpgradePanelBuilder
         GameEvent refresh = channel(HudEvents.PlayerUpgradeRefresh);
 
         HudParts.PanelParts panel = HudParts.Panel(canvas, "Player Upgrade Panel", new Vector2(1, 0.5f), PanelSize,
-            new Vector2(-HudStyle.Margin - PanelSize.X / 2, 0), "UPGRADES", open, close);
+            new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40), "UPGRADES", open, close);
         GameObject go = panel.Root.GameObject;
         panel.OnOpen.BoundEvent.AddListener(refresh.InvokeEvents);
         HudParts.Listener(go, bought).BoundEvent.AddListener(refresh.InvokeEvents);

@@ -39,6 +39,10 @@ public static class UpgradeAreaBuilder
         Ui.UiFactory.Image(Ui.UiFactory.Fill(sign.Transform, "Sign Plate"), new Color(0.20f, 0.36f, 0.80f, 0.92f)).SpriteId = "sign";
         Ui.UiFactory.Text(Ui.UiFactory.Fill(sign.Transform, "Sign Text"), "UPGRADES", 34f, Color.White, bold: true);
 
+        // the sign would stand over the cook's head in the upgrade view
+        HudParts.Listener(go, open).BoundEvent.AddListener(() => sign.SetActive(false));
+        HudParts.Listener(go, close).BoundEvent.AddListener(() => sign.SetActive(true));
+
         BoxCollider area = go.AddComponent<BoxCollider>();
         area.IsTrigger = true;
         area.Center = new Vector3(0f, 1f, 0f);
