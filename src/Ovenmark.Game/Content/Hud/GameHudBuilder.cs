@@ -38,13 +38,19 @@ public static class GameHudBuilder
 
         hud._moneySlot = UiFactory.At(t, GameHud.MoneySlotName, Vector2.Zero, new Vector2(260, 72), new Vector2(HudStyle.Margin + 130, HudStyle.Margin + 36));
         hud._levelProgressSlot = UiFactory.At(t, GameHud.LevelProgressSlotName, new Vector2(0.5f, 0), new Vector2(440, 60), new Vector2(0, HudStyle.Margin + 30));
+        // a portrait window has no room beside the money counter: the bar goes under it
+        OrientationAnchor level = hud._levelProgressSlot.GameObject.AddComponent<OrientationAnchor>();
+        level._rect = hud._levelProgressSlot;
+        level.LandscapeAnchor = level.PortraitAnchor = new Vector2(0.5f, 0);
+        level.LandscapePosition = new Vector2(0, HudStyle.Margin + 30);
+        level.PortraitPosition = new Vector2(0, HudStyle.Margin + 72 + 14 + 30);
         MoneyCounterText? counter = world.FindObjectOfType<MoneyCounterText>(includeInactive: true);
         if (counter != null) TakeIntoSlot(counter, hud._moneySlot.Transform);
         else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
 
         hud._settingsPanel = SettingsPanelBuilder.Build(t, world, Channel, assets.Load<SettingsDataHolder>(SettingsPanelBuilder.SettingsAsset)).Controller;
-        PlayerUpgradePanelController upgrades = PlayerUpgradePanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset),
-            UpgradeCameraBuilder.Build(world));
+        (UpgradePanelCamera? camera, Transform? aim) = UpgradeCameraBuilder.Build(world);
+        PlayerUpgradePanelController upgrades = PlayerUpgradePanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset), camera, aim);
         hud._playerUpgradePanel = upgrades.GetComponent<CanvasGroupController>();
         hud._playerUpgradePanelController = upgrades;
         hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,

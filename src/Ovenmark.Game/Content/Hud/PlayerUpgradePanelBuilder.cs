@@ -27,16 +27,26 @@ internal static class PlayerUpgradePanelBuilder
     private const float HeaderHeight = 88f;
 
     public static PlayerUpgradePanelController Build(Transform canvas, DataAssetLoader assets, Func<string, GameEvent> channel,
-        PlayerWalletSO wallet, UpgradePanelCamera? camera)
+        PlayerWalletSO wallet, UpgradePanelCamera? camera, Transform? cameraAim)
     {
         GameEvent open = channel(HudEvents.PlayerUpgradeOpen);
         GameEvent close = channel(HudEvents.PlayerUpgradeClose);
         GameEvent bought = channel(HudEvents.PlayerUpgradeBought);
         GameEvent refresh = channel(HudEvents.PlayerUpgradeRefresh);
 
-        HudParts.PanelParts panel = HudParts.Panel(canvas, "Player Upgrade Panel", new Vector2(1, 0.5f), PanelSize,
-            new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40), "UPGRADES", open, close);
+        var landscapeAnchor = new Vector2(1, 0.5f);
+        var landscapePosition = new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40);
+        HudParts.PanelParts panel = HudParts.Panel(canvas, "Player Upgrade Panel", landscapeAnchor, PanelSize, landscapePosition, "UPGRADES", open, close);
         GameObject go = panel.Root.GameObject;
+        OrientationAnchor place = go.AddComponent<OrientationAnchor>();
+        place._rect = panel.Root;
+        place.LandscapeAnchor = landscapeAnchor;
+        place.LandscapePosition = landscapePosition;
+        place.PortraitAnchor = new Vector2(0.5f, 1);
+        place.PortraitPosition = new Vector2(0, -HudStyle.Margin - PanelSize.Y / 2);
+        place.Point = cameraAim;
+        place.LandscapePoint = UpgradeCameraBuilder.AimOffset;
+        place.PortraitPoint = UpgradeCameraBuilder.PortraitAimOffset;
         panel.OnOpen.BoundEvent.AddListener(refresh.InvokeEvents);
         HudParts.Listener(go, bought).BoundEvent.AddListener(refresh.InvokeEvents);
         if (camera != null)

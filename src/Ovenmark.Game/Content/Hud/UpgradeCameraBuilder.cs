@@ -13,22 +13,28 @@ public static class UpgradeCameraBuilder
     public static readonly Vector3 Offset = new(1.6f, 5.2f, -6.2f);
     public static readonly Vector3 AimOffset = new(3.1f, 0.8f, 0f);
 
-    /// <summary>The switch on the state-driven camera, or null when the scene has none.</summary>
-    public static UpgradePanelCamera? Build(World world)
+    /// <summary>In a portrait window the panel takes the lower part, so the view aims short of the cook instead.</summary>
+    public static readonly Vector3 PortraitAimOffset = new(-1.2f, 0.8f, -2.6f);
+
+    /// <summary>
+    /// The switch on the state-driven camera and the point the view aims at (a child of the followed point, placed
+    /// by <see cref="AimOffset"/>); nulls when the scene has no state-driven camera with a game view.
+    /// </summary>
+    public static (UpgradePanelCamera? Camera, Transform? Aim) Build(World world)
     {
         GameObject? rig = world.FindWithTag(CameraStartAnimation.StateDrivenTag);
         StateDrivenCamera? stateDriven = rig?.GetComponent<StateDrivenCamera>();
-        if (rig == null || stateDriven == null) return null;
+        if (rig == null || stateDriven == null) return (null, null);
         Transform? focus = null;
         float fov = 50f;
         foreach (StateCamera state in stateDriven.States)
         {
-            if (state.State == UpgradePanelCamera.UpgradeCameraState) return rig.GetComponent<UpgradePanelCamera>();
+            if (state.State == UpgradePanelCamera.UpgradeCameraState) return (rig.GetComponent<UpgradePanelCamera>(), state.Camera.LookAt);
             if (state.State != CameraStartAnimation.GameCameraState) continue;
             focus = state.Camera.Follow;
             fov = state.Camera.FieldOfView;
         }
-        if (focus == null) return null;
+        if (focus == null) return (null, null);
 
         var aim = new GameObject(world, "Upgrade View Aim");
         aim.Transform.SetParent(focus, worldPositionStays: false);
@@ -44,6 +50,6 @@ public static class UpgradeCameraBuilder
 
         UpgradePanelCamera camera = rig.AddComponent<UpgradePanelCamera>();
         camera._animator = rig.GetComponent<Animator>();
-        return camera;
+        return (camera, aim.Transform);
     }
 }

@@ -1,14 +1,20 @@
+using System.Numerics;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Uis;
 
 /// <summary>
-/// Keeps the whole reference resolution of its canvas on the screen whatever the window's shape: a window wider
-/// than the reference scales with its height, a narrower one (4:3, portrait) with its width.
+/// Keeps a whole reference layout of its canvas on the screen whatever the window's shape: a landscape reference
+/// for windows wider than tall and a portrait one otherwise. A window wider than its reference scales with its
+/// height, a narrower one with its width, so nothing laid out inside the reference is ever cut off.
 /// </summary>
 public sealed class ScreenFitCanvas : Component
 {
     [SerializeField] internal Canvas? _canvas;
+    public Vector2 LandscapeReference = new(1280, 720);
+    public Vector2 PortraitReference = new(760, 1280);
+
+    public static bool IsPortrait(InputState input) => input.ScreenHeight > input.ScreenWidth;
 
     protected override void Awake()
     {
@@ -22,8 +28,9 @@ public sealed class ScreenFitCanvas : Component
     {
         if (_canvas == null) return;
         InputState input = World.Input;
-        float reference = _canvas.ReferenceResolution.X / _canvas.ReferenceResolution.Y;
+        Vector2 reference = IsPortrait(input) ? PortraitReference : LandscapeReference;
+        _canvas.ReferenceResolution = reference;
         float screen = input.ScreenWidth / (float)Math.Max(1, input.ScreenHeight);
-        _canvas.MatchWidthOrHeight = screen >= reference ? 1f : 0f;
+        _canvas.MatchWidthOrHeight = screen >= reference.X / reference.Y ? 1f : 0f;
     }
 }
