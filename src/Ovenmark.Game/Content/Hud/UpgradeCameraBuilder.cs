@@ -14,7 +14,7 @@ public static class UpgradeCameraBuilder
     public static readonly Vector3 AimOffset = new(3.1f, 0.8f, 0f);
 
     /// <summary>In a portrait window the panel takes the lower part, so the view aims short of the cook instead.</summary>
-    public static readonly Vector3 PortraitAimOffset = new(-1.2f, 0.8f, -2.6f);
+    public static readonly Vector3 PortraitAimOffset = new(0.4f, 0.8f, -1.6f);
 
     /// <summary>
     /// The switch on the state-driven camera and the point the view aims at (a child of the followed point, placed
