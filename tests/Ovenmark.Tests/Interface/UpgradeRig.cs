@@ -38,6 +38,9 @@ internal sealed class UpgradeRig : IDisposable
     private readonly DataAssetLoader _assets;
     private readonly Transform _canvas;
 
+    /// <summary>Where the rows are made: the parent whose children the panel orders.</summary>
+    public Transform Rows => _canvas;
+
     /// <summary>Saved levels to start from, by kind; the stats load them when first used.</summary>
     public UpgradeRig(params (string Kind, int Level)[] savedLevels)
     {
@@ -65,6 +68,8 @@ internal sealed class UpgradeRig : IDisposable
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public T Asset<T>(string name) where T : DataAsset => _assets.Load<T>(name);
 
     public static string IdOf(string kind) => Ids.First(k => k.Kind == kind).Id;
 

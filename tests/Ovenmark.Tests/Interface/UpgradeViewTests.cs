@@ -2,6 +2,7 @@ using Brightfold.Managers;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Managers;
+using Ovenmark.Uis;
 using Ovenmark.Uis.ViewModels;
 using Ovenmark.Uis.Views;
 
@@ -109,5 +110,25 @@ public class UpgradeViewTests
         view.GameObject.SetActive(false);
         AdManager.Instance.BroadcastReward(new RewardedAdEntity(viewModel.ID, RewardedAdType.Upgrade));
         Assert.Equal(level, rig.Stat("station capacity").Level); // a hidden row no longer listens
+    }
+
+    [Fact]
+    public void The_speed_summary_shows_level_value_gain_and_price_and_only_Max_at_the_top()
+    {
+        using var rig = new UpgradeRig(("player speed", 4));
+        var go = new GameObject(rig.World, "speed summary");
+        Text Label(string name) => new GameObject(rig.World, name).AddComponent<Text>();
+        PlayerUpgradeController summary = go.AddComponent<PlayerUpgradeController>();
+        summary._playerStats = rig.Asset<Ovenmark.ScriptableObjects.PlayerStatsSo>("PlayerStats");
+        summary._upgradeButton = go.AddComponent<Button>();
+        (summary._levelText, summary._currentStatValueText, summary._nextStatValueText, summary.priceText) = (Label("level"), Label("value"), Label("next"), Label("price"));
+        rig.World.Step();
+        Assert.Equal(("4", "5", "+0.5", "1000"), (summary._levelText.Value, summary._currentStatValueText.Value, summary._nextStatValueText.Value, summary.priceText.Value));
+
+        summary._playerStats.SpeedModel.LevelUp();
+        summary.UpdateUI();
+
+        Assert.Equal(("Max", "5", "Max", "Max"), (summary._levelText.Value, summary._currentStatValueText.Value, summary._nextStatValueText.Value, summary.priceText.Value));
+        Assert.False(summary._upgradeButton.Interactable);
     }
 }
