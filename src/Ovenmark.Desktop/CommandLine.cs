@@ -17,6 +17,10 @@ public static class CommandLine
           --headless           run without a window, at a fixed step of 1/60 s, as fast as the CPU allows
           --frames N           stop after N frames
           --seconds S          stop after S simulated seconds
+          --width N            window width in pixels (default 1280)
+          --height N           window height in pixels (default 720)
+          --fullscreen         open the window full screen
+          --screenshot FILE    write a PNG of the last frame before exit (needs the window)
           --seed N             seed of the game's random numbers (default 0)
           --data-dir DIR       folder for preferences, log and reports (default: $OVENMARK_DATA_DIR,
                                else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
@@ -63,6 +67,11 @@ public static class CommandLine
                 case "--verbose": NoValue(); o.Verbose = true; break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = PositiveLong(a, Value()); break;
+                case "--width": o.Width = PositiveInt(a, Value()); break;
+                case "--height": o.Height = PositiveInt(a, Value()); break;
+                case "--fullscreen": NoValue(); o.Fullscreen = true; break;
+                case "--screenshot": o.ScreenshotFile = NonEmpty(a, Value()); break;
+                case "--model-gallery": NoValue(); o.ModelGallery = true; break;
                 case "--seconds": o.Seconds = PositiveSeconds(a, Value()); break;
                 case "--seed": o.Seed = Int(a, Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
@@ -74,6 +83,8 @@ public static class CommandLine
                 default: throw new UsageException($"unknown option '{args[i]}' (try --help)");
             }
         }
+        if (o.Headless && o.ScreenshotFile != null) throw new UsageException("--screenshot needs the window; drop --headless");
+        if (o.Headless && o.ModelGallery) throw new UsageException("--model-gallery needs the window; drop --headless");
         if (o.DumpSave && o.ResetSave) throw new UsageException("--dump-save and --reset-save cannot be used together");
         if (o.AssumeYes && !o.ResetSave) throw new UsageException("--yes only answers the --reset-save prompt");
         return o;
@@ -84,6 +95,13 @@ public static class CommandLine
         if (!Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             throw new UsageException($"option {option} needs an http or https address, not '{value}'");
         return value;
+    }
+
+    private static int PositiveInt(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0 || n > 16384)
+            throw new UsageException($"option {option} needs a whole number of pixels from 1 to 16384, not '{value}'");
+        return n;
     }
 
     private static long PositiveLong(string option, string value)

@@ -4,6 +4,11 @@ namespace Ovenmark.Desktop;
 public sealed class LaunchOptions
 {
     public bool Headless { get; set; }
+    public int Width { get; set; } = Window.WindowOptions.DefaultWidth;
+    public int Height { get; set; } = Window.WindowOptions.DefaultHeight;
+    public bool Fullscreen { get; set; }
+    public string? ScreenshotFile { get; set; }
+    public bool ModelGallery { get; set; }
     public long? Frames { get; set; }
     public double? Seconds { get; set; }
     public int Seed { get; set; }

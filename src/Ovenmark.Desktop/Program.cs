@@ -1,5 +1,7 @@
 using Brightfold.Helpers;
 using Ovenmark.Content;
+using Ovenmark.Desktop.Audio;
+using Ovenmark.Desktop.Window;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Desktop;
@@ -66,7 +68,7 @@ public static class Program
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
                 }, diagnostics, new ConsoleLog());
-                GameBootstrap.Start(world);
+                if (!options.ModelGallery) GameBootstrap.Start(world);
             }
             catch (ContentException e)
             {
@@ -74,7 +76,34 @@ public static class Program
                 return 1;
             }
 
-            HeadlessRunner.Run(world, options.Frames, options.Seconds);
+            GameClips.RegisterMissing(world.Audio);
+            if (options.Headless)
+            {
+                HeadlessRunner.Run(world, options.Frames, options.Seconds);
+            }
+            else
+            {
+                try
+                {
+                    WindowRunner.Run(world, new WindowOptions
+                    {
+                        Width = options.Width,
+                        Height = options.Height,
+                        Fullscreen = options.Fullscreen,
+                        Frames = options.Frames,
+                        Seconds = options.Seconds,
+                        ScreenshotFile = options.ScreenshotFile,
+                        DataFolder = dataFolder,
+                        Verbose = options.Verbose,
+                        ModelGallery = options.ModelGallery,
+                    });
+                }
+                catch (WindowException e)
+                {
+                    Console.Error.WriteLine($"ovenmark: {e.Message}");
+                    return 1;
+                }
+            }
             world.Quit();
             if (options.ReportFile != null) RunReport.Write(options.ReportFile, world);
         }

@@ -17,6 +17,8 @@ public class CommandLineTests
     [InlineData("--remote-config-url", "file:///etc/passwd")]
     [InlineData("--yes")]
     [InlineData("--dump-save", "--reset-save")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--width", "0")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -25,7 +25,7 @@ public static class LoadingSceneBuilder
         Image fill = UiFactory.Image(UiFactory.Fill(bar.Transform, "Fill"), BarFill);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        Text percent = UiFactory.Text(UiFactory.Fill(bar.Transform, "Percent"), "00%", 30, BarBack with { A = 1f }, bold: true);
+        Text percent = UiFactory.Text(UiFactory.Fill(bar.Transform, "Percent"), "00%", 30, Cream, bold: true);
 
         LoadingView view = canvas.GameObject.AddComponent<LoadingView>();
         view._fillerImage = fill;

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Ovenmark.Engine;
+using Raylib_cs;
+
+namespace Ovenmark.Desktop.Input;
+
+/// <summary>
+/// Copies raylib's input into the world's <see cref="InputState"/> before each frame: the drawing area's size, the
+/// pointer (the first touch, else the left mouse button), the keys the engine knows, the first gamepad's left
+/// stick (y up) and the wheel. Losing focus lets go of everything, so no key stays held behind the player's back.
+/// </summary>
+internal sealed class RaylibInput
+{
+    /// <summary>Stick deflections shorter than this count as none (worn sticks drift).</summary>
+    public const float StickDeadZone = 0.15f;
+
+    private readonly KeyboardKey[] _raylibKeys;
+    private bool _hadFocus = true;
+
+    public RaylibInput()
+    {
+        _raylibKeys = new KeyboardKey[KeyMap.EngineKeys.Length];
+        for (int i = 0; i < _raylibKeys.Length; i++) _raylibKeys[i] = KeyMap.ToRaylib(KeyMap.EngineKeys[i]);
+    }
+
+    public void Feed(InputState input)
+    {
+        input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+
+        bool focused = Raylib.IsWindowFocused();
+        if (!focused)
+        {
+            if (_hadFocus) input.ReleaseAll();
+            _hadFocus = false;
+            return;
+        }
+        _hadFocus = true;
+
+        if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
+        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        for (int i = 0; i < _raylibKeys.Length; i++) input.SetKey(KeyMap.EngineKeys[i], Raylib.IsKeyDown(_raylibKeys[i]));
+
+        input.SetLeftStick(Raylib.IsGamepadAvailable(0)
+            ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
+            : Vector2.Zero);
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+    }
+
+    /// <summary>Zero inside the dead zone, rescaled beyond it so the full range stays reachable.</summary>
+    internal static Vector2 DeadZone(Vector2 stick)
+    {
+        float length = stick.Length();
+        if (length < StickDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        return stick / length * scaled;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Ovenmark.Desktop.Rendering;
+
+/// <summary>How an image's rectangle is drawn; chosen by its sprite name.</summary>
+internal enum ImageShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+    Ring,
+}
