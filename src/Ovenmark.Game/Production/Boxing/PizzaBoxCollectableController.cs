@@ -24,6 +24,7 @@ public sealed class PizzaBoxCollectableController : Component
         // only the cook takes boxes: they pay for pads, which helpers never do
         if (carrier == null || carrier.ID != 0) return;
         if (carrier is PlayerController cook) cook.CheckAndEnableMaxStackText();
+        StopCoroutine(_routine);
         _routine = StartCoroutine(PickUpRoutine(carrier, pile));
     }
 

@@ -125,6 +125,8 @@ public sealed class IngredientSource : Component
         int cost = Stat.RefillCost;
         int money = _walletSo?.PlayerMoneyAmount ?? 0;
         yield return _wait;
+        // another entry of the cook may have refilled it meanwhile
+        if (IsStockLeft()) yield break;
         IHaptics? haptics = World.GetService<IHaptics>();
         if (_ingredientRefiller == null || money < cost)
         {
