@@ -54,6 +54,9 @@ public abstract class BasePoolSpawner : Component
         if (top.Pool.IsAlive) top.Pool.ReturnObjectToPool(top.Object);
     }
 
+    /// <summary>Forgets every object on the pile without returning any, for piles whose objects leave by themselves.</summary>
+    protected void ForgetSpawnedObjects() => _spawnedObjects.Clear();
+
     public void IncreaseStackCount() => StackCount++;
 
     public void DecreaseStackCount() => StackCount--;
