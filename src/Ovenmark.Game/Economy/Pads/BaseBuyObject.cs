@@ -148,7 +148,8 @@ public abstract class BaseBuyObject : Component
     {
         if (!value) return;
         _paidResponse?.Invoke();
-        SetFill(1f);
+        // a fill still heading for the last partial share must not pull the full ring back
+        ResetFill(1f);
         IsOneTimeOpenThings(true);
     }
 
