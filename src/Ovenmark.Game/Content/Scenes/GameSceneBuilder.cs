@@ -21,6 +21,7 @@ public static class GameSceneBuilder
         ItemPoolsBuilder.Build(world);
         Kitchen.KitchenBuilder.Build(world);
         ServiceFloor.ServiceFloorBuilder.Build(world);
+        Hud.GameHudBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)
