@@ -2,7 +2,6 @@ using System.Numerics;
 using Ovenmark.Content;
 using Ovenmark.Content.Cook;
 using Ovenmark.Engine;
-using Ovenmark.Enums;
 using Ovenmark.Patterns;
 using Ovenmark.Players;
 
@@ -31,13 +30,12 @@ public class CookSceneTests
     }
 
     [Fact]
-    public void In_the_game_scene_the_cook_fills_up_at_a_test_source_and_empties_into_a_bin()
+    public void In_the_game_scene_the_cook_fills_up_at_the_test_source_and_empties_into_the_bin()
     {
         World world = GameBootstrap.CreateWorld(new GameSettings { Preferences = new MemoryPreferences() });
         GameBootstrap.Start(world, GameBootstrap.GameScene);
         world.Step();
-        TrashBinPrefab.BuildAnimated(world, CookSceneBuilder.BinPosition, [ItemType.PizzaBox, ItemType.Soda, ItemType.PepperoniPizza]);
-        CookSceneBuilder.BuildTestSource(world, CookSceneBuilder.SourcePosition, [ItemType.PizzaBox, ItemType.PizzaBox, ItemType.Soda]);
+        CookSceneBuilder.BuildTestSource(world, CookSceneBuilder.SourcePosition, [Ovenmark.Enums.ItemType.PizzaBox, Ovenmark.Enums.ItemType.PizzaBox, Ovenmark.Enums.ItemType.Soda]);
         PlayerController cook = world.FindObjectOfType<PlayerController>()!;
         Assert.Equal(CookSceneBuilder.CookStart, cook.Transform.Position);
         Assert.Same(cook.Transform, world.Find("Camera Focus")!.Transform.Parent);

@@ -16,9 +16,10 @@ namespace Ovenmark.Tests.ServiceFloor;
 public class ServiceFloorScenarioTests
 {
     private static readonly Vector3 Kitchen = new(0f, 0f, 5f);
-    private static readonly Vector3 CounterSide = new(-2.5f, 0f, 1.3f);
-    private static readonly Vector3 MoneyPile = new(0.23f, 0f, 0f);
+    private static readonly Vector3 CounterSide = new(-3f, 0f, 1.3f);
+    private static readonly Vector3 MoneyPile = new(-0.3f, 0f, 0f);
     private const float CookSpeed = 4f;
+    private static readonly ItemType[] Products = [ItemType.PepperoniPizza, ItemType.Soda, ItemType.PineApplePizza, ItemType.MushroomPizza];
 
     private static World BootToGame(int seed = 7)
     {
@@ -42,8 +43,8 @@ public class ServiceFloorScenarioTests
         CashierManager cashier = world.FindObjectOfType<CashierManager>()!;
         NavGrid grid = world.Navigation.Grid!;
 
-        Assert.True(grid.IsBlocked(new Vector3(-2.5f, 0f, 0f)), "the counter blocks its cells");
-        Assert.True(grid.IsBlocked(new Vector3(-1.55f, 0f, -4f)), "the queue rail blocks its cells");
+        Assert.True(grid.IsBlocked(new Vector3(-3f, 0f, 0f)), "the counter blocks its cells");
+        Assert.True(grid.IsBlocked(new Vector3(-2.05f, 0f, -4f)), "the queue rail blocks its cells");
         foreach (Transform place in cashier.LinePositions) Assert.False(grid.IsBlocked(place.Position));
 
         for (int i = 0; i < 60 * 40 && !(cashier.CustomerCount == 4 && cashier.IsCustomerReady); i++) world.Step();
@@ -68,21 +69,27 @@ public class ServiceFloorScenarioTests
             served++;
         };
 
-        // the kitchen is stood in by a fixture that fills the cook's pile with pizzas at its pick-up point
+        // the kitchen is stood in by a fixture that fills the cook's pile with pizzas and sodas at its pick-up point
         var script = new CookScript(world, cook);
         double end = world.Time.Time + 300;
+        int naps = 0;
         while (world.Time.Time < end)
         {
+            if (cashier.CurrentState?.AnimName == "IsSleep")
+            {
+                naps++;
+                script.WalkTo(CounterSide);
+                script.WaitUntil(() => cashier.CurrentState?.AnimName != "IsSleep", 3f);
+                continue;
+            }
             if (cashier.ProduceItemSpawner!.StackCount >= 6)
             {
-                // passing the counter wakes a napping cashier
-                script.WalkTo(CounterSide);
                 script.WalkTo(MoneyPile);
                 script.Wait(1f);
                 continue;
             }
             script.WalkTo(Kitchen);
-            while (cook.CanTakeMore()) cook.AddStack(ItemType.PepperoniPizza, cook.Transform);
+            for (int k = 0; cook.CanTakeMore(); k++) cook.AddStack(Products[k % Products.Length], cook.Transform);
             script.Wait(0.6f);
             script.WalkTo(CounterSide);
             script.WaitUntil(() => cook.GetStackAmount() == 0, 10f);
@@ -96,7 +103,8 @@ public class ServiceFloorScenarioTests
         script.WalkTo(MoneyPile);
         script.Wait(1f);
 
-        Assert.True(served >= 40, $"only {served} orders in five minutes");
+        Assert.True(served >= 60, $"only {served} orders in five minutes");
+        Assert.True(naps > 0, "the cashier never napped, so the cook never woke it");
         Assert.Equal(0, pile.StackCount);
         Assert.Equal(paid, cook.Wallet.PlayerMoneyAmount - startMoney);
         Assert.Equal(NumberFormatter.FormatNumber(cook.Wallet.PlayerMoneyAmount), world.FindObjectOfType<MoneyCounterText>()!._moneyText!.Value);

@@ -19,6 +19,7 @@ public static class GameSceneBuilder
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
+        Hud.GameHudBuilder.Build(world);
         Layout.LevelsSceneBuilder.Build(world);
     }
 

@@ -21,8 +21,10 @@ namespace Ovenmark.Content.Layout;
 /// </summary>
 public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 {
-    private static readonly Vector3 CounterSize = new(3f, 1f, 1f);
-    private static readonly Vector3 StackStart = new(0.8f, 1.02f, 0f);
+    // 3 m along x and 1 m deep; the model is 1.6 by 0.7 with its top at 0.93
+    private static readonly Vector3 CounterModelSize = new(1.6f, 0.93f, 0.7f);
+    private static readonly Vector3 CounterScale = new(3f / 1.6f, 1f, 1f / 0.7f);
+    private static readonly Vector3 StackStart = new(0.8f, 0.96f, 0f);
     private static readonly Vector3 StackStep = new(0f, 0.22f, 0f);
     private static readonly Vector3 UnloadAreaCenter = new(0f, 1f, 1.25f);
     private static readonly Vector3 UnloadAreaSize = new(3.4f, 2f, 1.5f);
@@ -56,13 +58,18 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         GameObject root = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
         GameObject door = context.Object(options.Door);
 
-        GameObject counter = Child(root, "Counter", new Vector3(0f, 0.5f, 0f));
-        counter.Transform.LocalScale = CounterSize;
+        // the front panel faces the customers, the till the cashier
+        GameObject counter = Child(root, "Counter", Vector3.Zero);
+        counter.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        counter.Transform.LocalScale = CounterScale;
         ModelRenderer counterModel = counter.AddComponent<ModelRenderer>();
         counterModel.ModelId = "counter";
-        counterModel.Tint = options.DriveThrough ? new Color(0.38f, 0.42f, 0.55f) : new Color(0.55f, 0.36f, 0.24f);
+        if (options.DriveThrough) counterModel.Tint = new Color(0.85f, 0.88f, 1f);
+        counterModel.BoundsCenter = new Vector3(0f, 0.5f, 0f);
         counterModel.BoundsRadius = 0.9f;
-        counter.AddComponent<BoxCollider>();
+        BoxCollider counterSolid = counter.AddComponent<BoxCollider>();
+        counterSolid.Size = CounterModelSize;
+        counterSolid.Center = new Vector3(0f, CounterModelSize.Y / 2f, 0f);
 
         if (options.Rail)
         {
@@ -70,8 +77,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
             GameObject rail = Child(root, "Queue Rail", RailCenter);
             rail.Transform.LocalScale = RailSize;
             ModelRenderer railModel = rail.AddComponent<ModelRenderer>();
-            railModel.ModelId = "rail";
-            railModel.Tint = new Color(0.75f, 0.70f, 0.62f);
+            railModel.ModelId = "wall";
+            railModel.Tint = new Color(0.95f, 0.9f, 0.85f);
             railModel.BoundsRadius = 0.6f;
             rail.AddComponent<BoxCollider>();
         }
@@ -86,7 +93,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         figure.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         ModelRenderer model = figure.AddComponent<ModelRenderer>();
         model.ModelId = "helper";
-        model.Tint = new Color(0.36f, 0.52f, 0.93f);
+        model.Tint = new Color(0.9f, 0.94f, 1f);
         model.BoundsCenter = new Vector3(0f, 0.9f, 0f);
         model.BoundsRadius = 1f;
         Animator animator = figure.AddComponent<Animator>();
@@ -190,7 +197,10 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static (CanvasGroup, Text) MoneyLabel(World world, GameObject root)
     {
-        Canvas canvas = WorldLabel(world, root.Transform, "Order Money Label", StackStart + new Vector3(0f, 1f, 0f), new Vector2(100, 40));
+        // the label rises five of its parent's units; scaled down, they make one metre
+        GameObject anchor = Child(root, "Order Money Label", StackStart + new Vector3(0f, 1f, 0f));
+        anchor.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        Canvas canvas = WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiFactory.Text(UiFactory.Fill(canvas.Transform, "Amount"), "", 32, new Color(0.2f, 0.75f, 0.3f), bold: true);

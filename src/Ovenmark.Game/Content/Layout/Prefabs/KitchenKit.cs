@@ -16,6 +16,7 @@ internal sealed class KitchenKit
 
     private StationPrefabs.StationSetup? _oven;
     private StationPrefabs.StationSetup? _sushi;
+    private StationPrefabs.StationSetup? _soda;
     private readonly LayoutBuildContext _context;
 
     private KitchenKit(LayoutBuildContext context)
@@ -39,6 +40,17 @@ internal sealed class KitchenKit
             new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
         AcceptedIngredients = [ItemType.BasePizzaIngredients, .. PizzaToppings],
         FireChance = Assets.OvenFireChance,
+    };
+
+    public StationPrefabs.StationSetup Soda => _soda ??= new StationPrefabs.StationSetup
+    {
+        Stats = Assets.SodaStats,
+        StockAmounts = Assets.SodaStockAmounts,
+        Piles = StockPilePrefabs.Build(_context.Templates, "SodaPiles",
+            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 5, 2),
+            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.Soda, 5, 2)),
+        AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.PineApple],
+        FirstProduct = ItemType.Soda,
     };
 
     // rice and nori is the base; the filling decides the roll
