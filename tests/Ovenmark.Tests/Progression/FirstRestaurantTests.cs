@@ -219,10 +219,14 @@ public sealed class FirstRestaurantTests
     {
         var saves = new MemoryPreferences();
         var game = new Game(saves);
+        game.Cook.Wallet!.IncreaseMoneyAmount(500);
+        game.Cook.Transform.Position = new Vector3(6f, 0f, -6f);
         game.Levels.NextLevelSetup();
         game.Steps(2);
 
         Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.Equal(CookStart, game.Cook.Transform.Position);
+        Assert.Equal(100, game.Cook.Wallet.PlayerMoneyAmount); // the purse a new level starts with
         Assert.Equal("BurgerRestaurant", game.Levels.CurrentAreaDataContainer!.Name);
         Assert.Empty(game.Pads);
         Assert.Equal(0, game.World.ExceptionCount);

@@ -9,6 +9,7 @@ using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.Players;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Uis;
@@ -69,6 +70,9 @@ public static class LevelsSceneBuilder
         manager._areaDataContainers = levels;
         manager._levelProcessManager = process;
         manager._levelCompletedEvent = Event(world, sequence.LevelCompletedEvent);
+        // a new level starts the cook at its start, with an empty stack and the new level's purse
+        PlayerController? cook = world.FindObjectOfType<PlayerController>(includeInactive: true);
+        if (cook != null) manager.OnLevelChanged.AddListener(cook.SetPlayerVectorZeroPosition);
 
         root.SetActive(true);
         // the bar wakes once the level stands, so it shows the level's progress from its first frame
