@@ -211,6 +211,9 @@ public sealed class FirstRestaurantTests
         Assert.True(Pad("Oven 2").IsPaid, $"the second oven after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
         Assert.True(Pad("Counter 2").IsPaid, $"the second counter after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
         Assert.True(game.Process.Progress > 0.1f);
+        // the bar on screen follows the level's progress
+        game.Steps(30);
+        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Uis.LevelProgressBarView>()!._fillImage!.FillAmount, 3);
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
