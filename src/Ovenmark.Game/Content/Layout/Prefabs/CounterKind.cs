@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Ovenmark.Abstract.Spawners;
 using Ovenmark.Cashiers;
+using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
@@ -9,7 +10,6 @@ using Ovenmark.Patterns.Pooling;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
-using Ovenmark.Uis;
 using Ovenmark.Uis.Views;
 
 namespace Ovenmark.Content.Layout;
@@ -174,7 +174,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static WorkAreaFillerView ProgressBar(World world, Transform figure)
     {
-        Canvas canvas = WorldLabel(world, figure, "Order Progress", new Vector3(0f, 2.6f, 0f), new Vector2(120, 20));
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, figure, "Order Progress", new Vector3(0f, 2.6f, 0f), new Vector2(120, 20));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         UiFactory.Image(UiFactory.Fill(canvas.Transform, "Back"), new Color(0.15f, 0.15f, 0.15f, 0.8f));
@@ -189,7 +189,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static GameObject SleepSign(World world, Transform figure)
     {
-        Canvas canvas = WorldLabel(world, figure, "Nap Sign", new Vector3(0.3f, 2.4f, 0f), new Vector2(80, 50));
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, figure, "Nap Sign", new Vector3(0.3f, 2.4f, 0f), new Vector2(80, 50));
         UiFactory.Text(UiFactory.Fill(canvas.Transform, "Zz"), "Zz", 36, new Color(0.3f, 0.4f, 0.95f), bold: true);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
@@ -200,24 +200,11 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         // the label rises five of its parent's units; scaled down, they make one metre
         GameObject anchor = Child(root, "Order Money Label", StackStart + new Vector3(0f, 1f, 0f));
         anchor.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
-        Canvas canvas = WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiFactory.Text(UiFactory.Fill(canvas.Transform, "Amount"), "", 32, new Color(0.2f, 0.75f, 0.3f), bold: true);
         return (group, text);
-    }
-
-    private static Canvas WorldLabel(World world, Transform parent, string name, Vector3 localPosition, Vector2 size)
-    {
-        var go = new GameObject(world, name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = localPosition;
-        Canvas canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.World;
-        canvas.WorldSize = size;
-        canvas.WorldScale = 0.01f;
-        go.AddComponent<CanvasLookAtCamera>();
-        return canvas;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -28,7 +28,7 @@ public sealed class SourceKind : LayoutPrefab<SourceKind.Settings>
         ItemType? product = KitchenKit.ProductOf(options.Item);
         IngredientSourcePrefabs.Source(go.Transform, isBase && options.Item == ItemType.BasePizzaIngredients ? "Base Source" : $"{options.Item} Source", System.Numerics.Vector3.Zero, options.Item,
             isBase ? kit.Assets.BaseIngredient : kit.Assets.ToppingIngredient, kit.Assets.Wallet,
-            KitchenKit.Others(options.Item), product is { } p ? kit.PriceOf(p) : null);
+            KitchenKit.Others(options.Item), product is { } p ? kit.Assets.PriceOf(p) : null);
         return go;
     }
 
