@@ -7,5 +7,10 @@ public sealed class AdManager : SingletonMonoAndDontDestroy<AdManager>
 {
     public bool CanInterstitialTimeContinue { get; set; } = true;
 
+    /// <summary>Raised after an interstitial advert is started.</summary>
+    public event Action? OnInterstitialAdPlayed;
+
+    public void RaiseInterstitialAdPlayed() => OnInterstitialAdPlayed?.Invoke();
+
     protected override void Awake() => SetSingleton(this);
 }

@@ -82,6 +82,8 @@ public class StateMachineTests
 
     private sealed class FakeMover : IAiMover
     {
+        public PathAgent? PathAgent => null;
+        public DestinationSetter? DestinationSetter => null;
         public Vector3 DesiredVelocity { get; set; }
         public void MoveToTarget(Transform targetTransform) { }
         public void StopMovement() { }

@@ -20,7 +20,7 @@ public sealed class CorruptSaveStartTests : IDisposable
         GameBootstrap.Start(world);
         for (int i = 0; i < 2000 && GameManager.Instance?.IsBootFinished != true; i++) world.Step();
         Assert.True(GameManager.Instance?.IsBootFinished);
-        return (world, new DataAssetLoader(ContentPaths.Root));
+        return (world, world.GetService<DataAssetLoader>()!);
     }
 
     [Fact]

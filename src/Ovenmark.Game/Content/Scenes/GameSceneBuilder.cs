@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ovenmark.Content.Cook;
 using Ovenmark.Content.Prefabs;
 using Ovenmark.Controllers;
 using Ovenmark.Engine;
+using Ovenmark.Players;
 
 namespace Ovenmark.Content.Scenes;
 
@@ -14,8 +16,10 @@ public static class GameSceneBuilder
         var room = new GameObject(world, "Restaurant");
         BuildFloor(world, room.Transform, shell);
         BuildWalls(world, room.Transform, shell);
-        BuildCameras(world, shell);
+        PlayerController cook = CookSceneBuilder.Build(world);
+        BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
+        ServiceFloor.ServiceFloorBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)
@@ -62,7 +66,7 @@ public static class GameSceneBuilder
         wall.AddComponent<BoxCollider>();
     }
 
-    private static void BuildCameras(World world, RestaurantShell shell)
+    private static void BuildCameras(World world, RestaurantShell shell, Transform followed)
     {
         var main = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         Camera camera = main.AddComponent<Camera>();
@@ -70,8 +74,9 @@ public static class GameSceneBuilder
         main.Transform.Position = shell.StartOffset;
         main.Transform.LookAt(Vector3.Zero);
 
-        // the point the game view follows; the cook takes its place once it walks the floor
+        // the point the game view follows, riding on the cook
         var focus = new GameObject(world, "Camera Focus");
+        focus.Transform.SetParent(followed, worldPositionStays: false);
 
         var rig = new GameObject(world, "State Driven Camera") { Tag = CameraStartAnimation.StateDrivenTag };
         Animator animator = rig.AddComponent<Animator>();

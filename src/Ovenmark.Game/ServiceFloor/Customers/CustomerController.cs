@@ -1,8 +1,111 @@
 using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Scriptableobjects;
 
 namespace Ovenmark.Customers;
 
-/// <summary>A pooled customer walking the restaurant.</summary>
+/// <summary>
+/// A pooled customer. It knows how to walk, show its order bubble and play the matching animation; its line, its
+/// cashier and the tables tell it where to go and when to change state.
+/// </summary>
 public class CustomerController : Component
 {
+    [SerializeField] internal CustomerStatsSo? _stats;
+    [SerializeField] internal Animator? _animator;
+    [SerializeField] internal CanvasGroup? _orderCanvasGroup;
+    [SerializeField] internal Image? _orderImage;
+    [SerializeField] internal OrderImageContainer? _orderImageContainer;
+    [SerializeField] internal Transform? _bodyTranform;
+    [SerializeField] internal GameObject? _mealBox;
+    private Transform? _exitTransform;
+    private CustomerStateController? _customerStateController;
+
+    /// <summary>The customer's line place (0 is the head); for a seated customer, its seat's id.</summary>
+    public int CustomerLinePosition { get; set; }
+
+    /// <summary>The visible body, turned on its own while seated.</summary>
+    public Transform BodyTransform => _bodyTranform ?? Transform;
+
+    /// <summary>Where the customer goes when done; kept from the first spawner that used it.</summary>
+    public Transform? ExitTransform => _exitTransform;
+
+    public CustomerStateController StateController =>
+        _customerStateController ?? throw new InvalidOperationException($"Customer '{Name}' has not been created yet.");
+
+    protected override void Awake()
+    {
+        CustomerStatsSo stats = _stats ?? throw new InvalidOperationException($"Customer '{Name}' has no _stats asset.");
+        _animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        Animator animator = _animator ?? throw new InvalidOperationException($"Customer '{Name}' has no animator.");
+        PathAgent agent = GetComponent<PathAgent>() ?? throw new InvalidOperationException($"Customer '{Name}' has no path agent.");
+        DestinationSetter setter = GetComponent<DestinationSetter>() ?? throw new InvalidOperationException($"Customer '{Name}' has no destination setter.");
+        _customerStateController = new CustomerStateController(this, stats, agent, setter, animator, _mealBox);
+    }
+
+    protected override void Update() => _customerStateController?.Tick();
+
+    /// <summary>Clears both order flags and walks to <paramref name="target"/>.</summary>
+    public void MakeCustomerMove(Transform target)
+    {
+        ClearOrderFlags();
+        StateController.MakeToMove(target);
+    }
+
+    public void MakeCustomerMoveToExit()
+    {
+        if (_exitTransform != null) StateController.MakeToMove(_exitTransform);
+    }
+
+    /// <summary>Clears both order flags and walks to <paramref name="target"/> carrying the meal box.</summary>
+    public void MakeCustomerMoveWithMealBox(Transform target)
+    {
+        ClearOrderFlags();
+        StateController.ChangeCustomerToWalkWithMeal(target);
+    }
+
+    public void ChangeCustomerToOrder()
+    {
+        StateController.IsCustomerCashierOrder = true;
+        StateController.ChangeCustomerToOrder();
+    }
+
+    public void ChangeCustomerToSit()
+    {
+        StateController.IsCustomerTableOrder = true;
+        StateController.ChangeCustomerToSit();
+    }
+
+    public void ChangeCustomerToEat() => StateController.ChangeCustomerToEat();
+
+    /// <summary>Shows the bubble with the picture of <paramref name="itemType"/> (empty when it has none).</summary>
+    public void SetAndShowOrderImage(ItemType itemType)
+    {
+        if (_orderImage != null) _orderImage.SpriteId = _orderImageContainer?.GetOrderSprite(itemType) ?? "";
+        if (_orderCanvasGroup != null) _orderCanvasGroup.Alpha = 1f;
+    }
+
+    public void CloseOrderImage()
+    {
+        if (_orderCanvasGroup != null) _orderCanvasGroup.Alpha = 0f;
+    }
+
+    public void UpdateCustomerRotationAndMovement(bool value) => StateController.UpdateRotationAndMovement(value);
+
+    /// <summary>Sets the exit only if none is set yet, so a pooled customer keeps the exit of its first spawner.</summary>
+    public void SetExitTransform(Transform exit)
+    {
+        if (_exitTransform == null || !_exitTransform.IsAlive) _exitTransform = exit;
+    }
+
+    /// <summary>The animator forgets its bools when the body is hidden; the current state's comes back on here.</summary>
+    public void HandleOnBodyActive()
+    {
+        if (_animator != null) StateController.RefreshCurrentAnimation(_animator);
+    }
+
+    private void ClearOrderFlags()
+    {
+        StateController.IsCustomerCashierOrder = false;
+        StateController.IsCustomerTableOrder = false;
+    }
 }

@@ -1,0 +1,151 @@
+using System.Collections;
+using Ovenmark.Abstract.Carrier;
+using Ovenmark.Abstract.Patterns;
+using Ovenmark.Collectables;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Patterns.Pooling;
+
+namespace Ovenmark.Abstract.Cashiers;
+
+/// <summary>
+/// A place where carriers unload: a carrier entering the trigger area hands over every item of each accepted kind,
+/// one every <see cref="_delayTime"/> seconds, a routine per kind, all at once. Leaving stops only the routine stored
+/// for the carrier's id (the first kind it held on entry); the others run on until it holds none of their kind.
+/// There is no capacity limit.
+/// </summary>
+public abstract class BasePoolStackObjectManager : Component
+{
+    public const float DefaultDelayTime = 0.2f;
+
+    [SerializeField] internal int _id;
+    [SerializeField] internal AudioSource? _cashier3Dsource;
+    [SerializeField] internal ItemType[] _itemTypesCanCashierAccept = [];
+    [SerializeField] internal float _delayTime = DefaultDelayTime;
+    [SerializeField] internal Transform? _npcTarget;
+    protected int _productCount;
+    protected ItemType _lastItemType;
+    private readonly Dictionary<int, Routine> _routines = new();
+    private readonly Stack<ItemFlight> _freeFlights = new();
+    private WaitSeconds? _delay;
+
+    /// <summary>The product kinds taken here, in priority order.</summary>
+    public ItemType[] ItemTypesCanCashierAccept => _itemTypesCanCashierAccept;
+
+    /// <summary>Products lying on the counter (helper hiring sends helpers where this is lowest).</summary>
+    public int ProductCount => _productCount;
+
+    /// <summary>Where helpers stand to unload.</summary>
+    public Transform? NpcTarget => _npcTarget;
+
+    /// <summary>The counter's number; a helper whose route ends here carries it as its end id.</summary>
+    public int ID => _id;
+
+    /// <summary>Carriers with an unloading routine stored under their id.</summary>
+    internal int RoutineCount => _routines.Count;
+
+    protected override void Awake() => _delay = new WaitSeconds(_delayTime);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        ICarrier? carrier = other.GetComponentInParent<ICarrier>();
+        if (carrier == null) return;
+        for (int i = 0; i < _itemTypesCanCashierAccept.Length; i++)
+        {
+            ItemType type = _itemTypesCanCashierAccept[i];
+            if (carrier.GetStackAmountByType(type) <= 0 || !Condition(carrier)) continue;
+            _lastItemType = type;
+            Routine routine = StartCoroutine(Unload(carrier, type));
+            _routines.TryAdd(carrier.ID, routine);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        // a carrier switched off inside the area leaves too
+        ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
+        if (carrier == null || !Condition(carrier)) return;
+        if (!_routines.Remove(carrier.ID, out Routine? routine)) return;
+        StopCoroutine(routine);
+    }
+
+    /// <summary>Whether <paramref name="carrier"/> may unload here.</summary>
+    protected abstract bool Condition(ICarrier carrier);
+
+    /// <summary>Moves one item of <paramref name="type"/> from the carrier to this counter.</summary>
+    protected abstract void MoveStackObjectAPointToBPoint(ICarrier carrier, ItemType type);
+
+    /// <summary>
+    /// The carrier's topmost item of <paramref name="type"/> jumps (one hop of <paramref name="jumpPower"/>) to where
+    /// <paramref name="target"/> is now, in <paramref name="duration"/> seconds; when it lands it goes back to its
+    /// pool and <paramref name="onDoJumpSuccess"/> runs. The carrier re-checks its carry pose right after the jump starts.
+    /// </summary>
+    protected void JumpMovement(ICarrier carrier, Transform target, Action<ItemType> onDoJumpSuccess, ItemType type, float duration, float jumpPower)
+    {
+        Transform? item = carrier.PopItemLastItemFromStackByType(type);
+        if (item != null && item.IsAlive)
+        {
+            item.SetParent(null);
+            ItemFlight flight = _freeFlights.Count > 0 ? _freeFlights.Pop() : new ItemFlight();
+            flight.Set(this, item, type, onDoJumpSuccess);
+            item.TweenJump(target.Position, jumpPower, 1, duration).OnComplete(flight.Land);
+        }
+        carrier.CheckCarrierStillCarrying();
+    }
+
+    /// <summary>Returns <paramref name="item"/> to the pool of <paramref name="type"/>, if the scene has one.</summary>
+    protected void PutObjectBackToPool(ItemType type, Transform item)
+    {
+        if (!item.IsAlive) return;
+        ItemPoolManager? manager = ItemPoolManager.Instance;
+        if (manager == null || !manager.PoolDictionary.TryGetValue(type, out ItemPools? pool) || !pool.IsAlive) return;
+        pool.ReturnObjectToPool(item.GetComponent<ItemTypeHolder>() ?? (Component)item);
+    }
+
+    private IEnumerator Unload(ICarrier carrier, ItemType type)
+    {
+        while (IsCarrierAlive(carrier) && carrier.GetStackAmountByType(type) > 0)
+        {
+            MoveStackObjectAPointToBPoint(carrier, type);
+            // the active mission will count each unloaded item here once missions exist
+            yield return _delay;
+        }
+    }
+
+    private static bool IsCarrierAlive(ICarrier carrier) => carrier is not Component c || c.IsAlive;
+
+    // one per item in the air, reused, so a hand-over allocates nothing once warm
+    private sealed class ItemFlight
+    {
+        private BasePoolStackObjectManager? _owner;
+        private Transform? _item;
+        private ItemType _type;
+        private Action<ItemType>? _onLanded;
+
+        public ItemFlight() => Land = OnLand;
+
+        public Action Land { get; }
+
+        public void Set(BasePoolStackObjectManager owner, Transform item, ItemType type, Action<ItemType> onLanded)
+        {
+            _owner = owner;
+            _item = item;
+            _type = type;
+            _onLanded = onLanded;
+        }
+
+        private void OnLand()
+        {
+            BasePoolStackObjectManager owner = _owner!;
+            Transform item = _item!;
+            ItemType type = _type;
+            Action<ItemType> onLanded = _onLanded!;
+            _owner = null;
+            _item = null;
+            _onLanded = null;
+            owner._freeFlights.Push(this);
+            owner.PutObjectBackToPool(type, item);
+            if (owner.IsAlive) onLanded(type);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Ovenmark.Customers;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Cashiers;
+
+/// <summary>The customers of one cashier's line in line order (index 0 is the head).</summary>
+public sealed class CashierLineManager
+{
+    private readonly CashierLineSpawner _cashierLineSpawner;
+    private readonly Transform _customerExitTransform;
+    private readonly List<CustomerController> _customerOnline = new();
+
+    public CashierLineManager(CashierLineSpawner cashierLineSpawner, Transform customerExitTransform, bool isDriveThrough)
+    {
+        _cashierLineSpawner = cashierLineSpawner ?? throw new ArgumentNullException(nameof(cashierLineSpawner));
+        _customerExitTransform = customerExitTransform ?? throw new ArgumentNullException(nameof(customerExitTransform));
+        IsDriveThrough = isDriveThrough;
+    }
+
+    public bool IsDriveThrough { get; }
+
+    public IReadOnlyList<CustomerController> CustomerOnline => _customerOnline;
+
+    public void AddCustomerToList(CustomerController customer) => _customerOnline.Add(customer);
+
+    /// <summary>The head customer walks away with its meal box and leaves the list; its line position stays 0.</summary>
+    public void RemoveFirstCustomerFromLine()
+    {
+        if (_customerOnline.Count == 0) return;
+        CustomerController head = _customerOnline[0];
+        _customerOnline.RemoveAt(0);
+        // takeaway tables, once a restaurant has them, will claim served customers here before the exit does
+        if (head.IsAlive) head.MakeCustomerMoveWithMealBox(_customerExitTransform);
+    }
+
+    /// <summary>Everyone still in line moves up one place.</summary>
+    public void MakeCustomerMoveToNextLine()
+    {
+        IReadOnlyList<Transform> places = _cashierLineSpawner.LinePositions;
+        for (int i = 0; i < _customerOnline.Count; i++)
+        {
+            CustomerController customer = _customerOnline[i];
+            customer.CustomerLinePosition -= 1;
+            int place = Math.Clamp(customer.CustomerLinePosition, 0, places.Count - 1);
+            customer.MakeCustomerMove(places[place]);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using Ovenmark.Abstract.Patterns;
+using Ovenmark.Cashiers;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Customers;
+
+/// <summary>Brings one cashier's customers out of the scene's customer pool and keeps its line.</summary>
+public sealed class CustomerSpawner
+{
+    private readonly ObjectPooler<Component>? _customerPool;
+    private readonly Transform _exitPoint;
+    private readonly CashierLineManager _cashierLineManager;
+    private Transform _spawnPoint;
+
+    /// <summary>Takes the pool from the scene object tagged <paramref name="poolTag"/>; without one, no customer ever comes.</summary>
+    public CustomerSpawner(string poolTag, Transform spawnPoint, CashierLineSpawner lineSpawner, Transform exitPoint, bool isDriveThrough)
+    {
+        _spawnPoint = spawnPoint ?? throw new ArgumentNullException(nameof(spawnPoint));
+        _exitPoint = exitPoint ?? throw new ArgumentNullException(nameof(exitPoint));
+        _customerPool = spawnPoint.World.FindWithTag(poolTag)?.GetComponent<ObjectPooler<Component>>();
+        _cashierLineManager = new CashierLineManager(lineSpawner, exitPoint, isDriveThrough);
+    }
+
+    public Transform SpawnPoint => _spawnPoint;
+
+    public CashierLineManager LineManager => _cashierLineManager;
+
+    /// <summary>A customer from the pool, standing at the spawn point and appended to the line; null without a pool.</summary>
+    public CustomerController? SpawnCustomer()
+    {
+        if (_customerPool == null || !_customerPool.IsAlive) return null;
+        Component pooled = _customerPool.GetPooledObject();
+        CustomerController? customer = pooled as CustomerController ?? pooled.GetComponent<CustomerController>();
+        if (customer == null)
+        {
+            _customerPool.ReturnObjectToPool(pooled);
+            return null;
+        }
+        PathAgent? agent = customer.GetComponent<PathAgent>();
+        if (agent != null) agent.Teleport(_spawnPoint.Position);
+        else customer.Transform.Position = _spawnPoint.Position;
+        customer.SetExitTransform(_exitPoint);
+        _cashierLineManager.AddCustomerToList(customer);
+        return customer;
+    }
+
+    /// <summary>The head customer leaves with its meal and everyone behind moves up.</summary>
+    public void UpdateLineOnOrderComplete()
+    {
+        _cashierLineManager.RemoveFirstCustomerFromLine();
+        _cashierLineManager.MakeCustomerMoveToNextLine();
+    }
+
+    public void ChangeSpawnPoint(Transform spawnPoint) => _spawnPoint = spawnPoint ?? throw new ArgumentNullException(nameof(spawnPoint));
+}
