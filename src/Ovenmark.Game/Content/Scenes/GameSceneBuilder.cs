@@ -20,6 +20,7 @@ public static class GameSceneBuilder
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
         ServiceFloor.ServiceFloorBuilder.Build(world);
+        Kitchen.KitchenBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Autoplay;
+
+/// <summary>
+/// Turns "go there" into stick deflections, as a thumb on the joystick would: it routes over the world's path
+/// grid, heads for each corner in turn, eases off on the last stretch and lets go inside the arrival radius.
+/// It routes again when the destination moves, when the grid changes and when the cook stops making headway
+/// (then it first sidesteps for a moment, in a direction drawn from its own seeded random source).
+/// Stick x is world +X, stick y is world +Z. Allocates nothing once its path buffer has grown.
+/// </summary>
+public sealed class CookSteering
+{
+    /// <summary>Within this distance (horizontal) of a corner the next one is taken.</summary>
+    public const float CornerRadius = 0.35f;
+
+    /// <summary>Distance from the end over which the stick eases from full to <see cref="MinimumDeflection"/>.</summary>
+    public const float SlowDownDistance = 1.2f;
+
+    public const float MinimumDeflection = 0.3f;
+
+    /// <summary>Seconds without getting this much closer to the current corner that count as stuck.</summary>
+    public const float StuckSeconds = 0.8f;
+    public const float StuckProgress = 0.15f;
+
+    public const float SidestepSeconds = 0.35f;
+
+    private readonly World _world;
+    private readonly RandomSource _random;
+    private readonly List<Vector3> _path = new(64);
+    private int _corner;
+    private Vector3 _destination;
+    private Vector3 _end;
+    private bool _endMoved;
+    private float _arriveRadius;
+    private bool _hasDestination;
+    private bool _needsRoute;
+    private long _routedGraphVersion;
+    private float _bestDistance;
+    private float _sinceProgress;
+    private float _sidestepLeft;
+    private Vector2 _sidestep;
+
+    public CookSteering(World world, RandomSource random)
+    {
+        _world = world ?? throw new ArgumentNullException(nameof(world));
+        _random = random ?? throw new ArgumentNullException(nameof(random));
+    }
+
+    public bool HasDestination => _hasDestination;
+
+    public Vector3 Destination => _destination;
+
+    /// <summary>The cook stood inside the arrival radius at the last <see cref="Tick"/>.</summary>
+    public bool HasArrived { get; private set; }
+
+    /// <summary>Times the cook got stuck and sidestepped since the destination was set.</summary>
+    public int StuckCount { get; private set; }
+
+    /// <summary>False when the last route search found no way to the destination; the cook then heads straight for it.</summary>
+    public bool HasRoute { get; private set; } = true;
+
+    /// <summary>The corners still ahead, the destination last (for drawing and tests).</summary>
+    public int CornersLeft => _hasDestination ? Math.Max(0, _path.Count - _corner) : 0;
+
+    /// <summary>Heads for <paramref name="point"/> (its height is ignored) and stops within <paramref name="arriveRadius"/> of it.</summary>
+    public void SetDestination(Vector3 point, float arriveRadius)
+    {
+        if (arriveRadius <= 0f) throw new ArgumentOutOfRangeException(nameof(arriveRadius), "The arrival radius must be above 0.");
+        bool moved = !_hasDestination || HorizontalDistance(point, _destination) > 0.05f;
+        _destination = point;
+        _arriveRadius = arriveRadius;
+        _hasDestination = true;
+        if (!moved) return;
+        _needsRoute = true;
+        HasArrived = false;
+        StuckCount = 0;
+    }
+
+    /// <summary>Forgets the destination; the stick rests.</summary>
+    public void Clear()
+    {
+        _hasDestination = false;
+        HasArrived = false;
+        _path.Clear();
+        _corner = 0;
+        _sidestepLeft = 0f;
+    }
+
+    /// <summary>The stick deflection for this frame, each axis in -1..1; zero when there is nowhere to go or the cook has arrived.</summary>
+    public Vector2 Tick(Vector3 cookPosition, float deltaTime)
+    {
+        if (!_hasDestination) return Vector2.Zero;
+
+        if (_needsRoute || _world.Navigation.GraphVersion != _routedGraphVersion) Route(cookPosition);
+
+        float toEnd = HorizontalDistance(cookPosition, _end);
+        if (HorizontalDistance(cookPosition, _destination) <= _arriveRadius || (_endMoved && toEnd <= CornerRadius))
+        {
+            HasArrived = true;
+            _sidestepLeft = 0f;
+            return Vector2.Zero;
+        }
+        // pushed off the spot (a customer, a snap): walk back
+        HasArrived = false;
+
+        if (_sidestepLeft > 0f)
+        {
+            _sidestepLeft -= deltaTime;
+            if (_sidestepLeft <= 0f) _needsRoute = true;
+            return _sidestep;
+        }
+
+        while (_corner < _path.Count - 1 && HorizontalDistance(cookPosition, _path[_corner]) <= CornerRadius) NextCorner(cookPosition);
+
+        bool lastLeg = _corner >= _path.Count - 1;
+        Vector3 aim = lastLeg ? _end : _path[_corner];
+
+        float toAim = HorizontalDistance(cookPosition, aim);
+        if (toAim < _bestDistance - StuckProgress)
+        {
+            _bestDistance = toAim;
+            _sinceProgress = 0f;
+        }
+        else
+        {
+            _sinceProgress += deltaTime;
+            if (_sinceProgress >= StuckSeconds) return StartSidestep(cookPosition, aim);
+        }
+
+        var direction = new Vector2(aim.X - cookPosition.X, aim.Z - cookPosition.Z);
+        float length = direction.Length();
+        if (length < 1e-5f) return Vector2.Zero;
+        direction /= length;
+        if (lastLeg && toEnd < SlowDownDistance) direction *= Math.Max(MinimumDeflection, toEnd / SlowDownDistance);
+        return direction;
+    }
+
+    private void Route(Vector3 cookPosition)
+    {
+        _needsRoute = false;
+        _routedGraphVersion = _world.Navigation.GraphVersion;
+        HasRoute = _world.Navigation.FindPath(cookPosition, _destination, _path);
+        if (!HasRoute || _path.Count == 0)
+        {
+            _path.Clear();
+            _path.Add(cookPosition);
+            _path.Add(_destination);
+        }
+        // a destination inside something solid: the route ends on the nearest free cell, and that is as far as we go
+        _end = _path[^1];
+        _endMoved = HorizontalDistance(_end, _destination) > 0.01f;
+        if (!_endMoved) _end = _destination;
+        // the first point is where the cook stands
+        _corner = Math.Min(1, _path.Count - 1);
+        ResetProgress(cookPosition);
+    }
+
+    private void NextCorner(Vector3 cookPosition)
+    {
+        _corner++;
+        ResetProgress(cookPosition);
+    }
+
+    private void ResetProgress(Vector3 cookPosition)
+    {
+        Vector3 aim = _corner < _path.Count - 1 ? _path[_corner] : _end;
+        _bestDistance = HorizontalDistance(cookPosition, aim);
+        _sinceProgress = 0f;
+    }
+
+    private Vector2 StartSidestep(Vector3 cookPosition, Vector3 aim)
+    {
+        StuckCount++;
+        var forward = new Vector2(aim.X - cookPosition.X, aim.Z - cookPosition.Z);
+        if (forward.LengthSquared() < 1e-8f) forward = Vector2.UnitY;
+        forward = Vector2.Normalize(forward);
+        var side = new Vector2(-forward.Y, forward.X);
+        if (_random.Value < 0.5f) side = -side;
+        // mostly sideways, a little back, so a corner the cook is wedged on lets go
+        _sidestep = Vector2.Normalize(side - forward * 0.3f);
+        _sidestepLeft = SidestepSeconds;
+        _sinceProgress = 0f;
+        return _sidestep;
+    }
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using Ovenmark.Abstract.Carrier;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Scriptableobjects;
+
+namespace Ovenmark.Stations;
+
+/// <summary>
+/// A pile of one ingredient: a carrier that walks in gets one item after a short wait, if it holds none of it and
+/// no topping this one cannot be combined with. An empty pile is refilled by the cook, who pays its cost.
+/// </summary>
+public sealed class IngredientSource : Component
+{
+    [SerializeField] internal ItemType _itemTypeToGive;
+    [SerializeField] internal ItemType[] _typesCantComboWithThis = [];
+    [SerializeField] internal Transform? _itemJumpStartpoint;
+    [SerializeField] internal Transform? _visualParentTransform;
+    [SerializeField] internal Transform? _ingredientSourceColliderPosition;
+    [SerializeField] internal IngredientStat? _ingredientStat;
+    [SerializeField] internal int _visiualReductionRate;
+    [SerializeField] internal float _waitTime = 0.2f;
+    [SerializeField] internal GameObject? _canvasObject;
+    [SerializeField] internal PlayerWalletSO? _walletSo;
+    [SerializeField] internal Text? _refillCostText;
+
+    private IngredientStockController? _ingredientStockController;
+    private IngredientStockObject? _ingredientStockObject;
+    private IngredientRefiller? _ingredientRefiller;
+    private IngredientCanvasController? _ingredientCanvasController;
+    private WaitSeconds? _wait;
+    private Routine? _routine;
+
+    public ItemType ItemTypeToGive => _itemTypeToGive;
+
+    /// <summary>Where helpers walk to.</summary>
+    public Transform IngredientSourceColliderPosition => _ingredientSourceColliderPosition ?? Transform;
+
+    public IngredientStat Stat => _ingredientStat ?? throw new InvalidOperationException($"Source '{Name}' has no _ingredientStat; give it its stock size and refill cost.");
+
+    /// <summary>Items left before the refill sign shows.</summary>
+    public int StockAmount => Stock.StockAmount;
+
+    /// <summary>Pieces of the pile still shown.</summary>
+    public int ShownPieces => _ingredientStockObject?.ShownCount ?? 0;
+
+    private IngredientStockController Stock => _ingredientStockController ?? throw new InvalidOperationException($"Source '{Name}' is not awake yet.");
+
+    protected override void Awake()
+    {
+        IngredientStat stat = Stat;
+        _ingredientStockController = new IngredientStockController(stat.StackAmount, _canvasObject);
+        _ingredientStockObject = new IngredientStockObject(_visiualReductionRate, _visualParentTransform);
+        if (_walletSo != null) _ingredientRefiller = new IngredientRefiller(_walletSo);
+        _ingredientCanvasController = new IngredientCanvasController();
+        _ingredientCanvasController.SetCost(_refillCostText, stat.RefillCost);
+        _wait = new WaitSeconds(_waitTime);
+    }
+
+    public bool IsStockLeft() => Stock.IsStockLeft;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
+        if (carrier == null || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) return;
+        if (!IsStockLeft())
+        {
+            if (!carrier.IsNpc) _routine = StartCoroutine(RefillRoutine(carrier));
+            return;
+        }
+        if (HoldsForbiddenTopping(carrier)) return;
+        _routine = StartCoroutine(GiveRoutine(carrier));
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponentInParent<ICarrier>(includeInactive: true) == null) return;
+        StopCoroutine(_routine);
+        _routine = null;
+    }
+
+    /// <summary>One item jumps to the carrier; the stock and the pile lose one.</summary>
+    public void GiveItemToCarrier(ICarrier carrier)
+    {
+        carrier.AddStack(_itemTypeToGive, _itemJumpStartpoint ?? Transform);
+        Stock.DecreaseStock();
+        _ingredientStockObject?.UpdateVisualOnStockDecrease();
+    }
+
+    /// <summary>Full again: stock, pile and the refill sign hidden.</summary>
+    public void ResetStock()
+    {
+        Stock.ResetStock();
+        _ingredientStockObject?.ResetVisual();
+    }
+
+    /// <summary>An item of the source's kind from its pool at the jump start, for whoever animates it.</summary>
+    public Component? SpawnIngredientObject()
+    {
+        Component? item = ItemPoolLookup.Take(_itemTypeToGive);
+        if (item != null) item.Transform.Position = (_itemJumpStartpoint ?? Transform).Position;
+        return item;
+    }
+
+    private bool HoldsForbiddenTopping(ICarrier carrier)
+    {
+        for (int i = 0; i < _typesCantComboWithThis.Length; i++)
+        {
+            if (carrier.GetStackAmountByType(_typesCantComboWithThis[i]) > 0) return true;
+        }
+        return false;
+    }
+
+    private IEnumerator GiveRoutine(ICarrier carrier)
+    {
+        yield return _wait;
+        // the carrier may have filled up, or someone else emptied the pile, during the wait
+        if (!IsStockLeft() || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) yield break;
+        World.GetService<IHaptics>()?.Play(HapticPattern.SoftImpact);
+        GiveItemToCarrier(carrier);
+    }
+
+    private IEnumerator RefillRoutine(ICarrier cook)
+    {
+        int cost = Stat.RefillCost;
+        int money = _walletSo?.PlayerMoneyAmount ?? 0;
+        yield return _wait;
+        IHaptics? haptics = World.GetService<IHaptics>();
+        if (_ingredientRefiller == null || money < cost)
+        {
+            haptics?.Play(HapticPattern.Failure);
+            yield break;
+        }
+        haptics?.Play(HapticPattern.Success);
+        _ingredientRefiller.TakeRefillCost(cost);
+        ResetStock();
+        GiveItemToCarrier(cook);
+    }
+}

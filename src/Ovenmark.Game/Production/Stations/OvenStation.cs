@@ -1,0 +1,8 @@
+using Ovenmark.Abstract.Stations;
+
+namespace Ovenmark.Stations;
+
+/// <summary>A pizza oven.</summary>
+public sealed class OvenStation : BaseProduceStation
+{
+}

@@ -1,0 +1,52 @@
+using Ovenmark.Content.Assets;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.ScriptableObjects;
+
+namespace Ovenmark.Scriptableobjects;
+
+/// <summary>
+/// A station's upgradable numbers: seconds per product and output capacity, with the price list its products sell by.
+/// Both levels keep their saved values across restaurants.
+/// </summary>
+public sealed class ProduceStationStatsSo : BaseResetStatsSO, ICheckedContent
+{
+    [SerializeField] internal SpeedModel _produceSpeedModel = new();
+    [SerializeField] internal CapacityModel _produceCapacityModel = new();
+    [SerializeField] internal ProductPriceContainerSo? _priceContainerSo = null;
+
+    public SpeedModel ProduceSpeedModel => _produceSpeedModel;
+    public CapacityModel ProduceCapacityModel => _produceCapacityModel;
+
+    /// <summary>The product whose price <see cref="GetProduceItemProfit"/> returns; the cashier sets it before each payout.</summary>
+    public ItemType SellItem { get; set; }
+
+    protected override void OnEnable()
+    {
+        _produceSpeedModel.LoadData();
+        _produceCapacityModel.LoadData();
+    }
+
+    public override void ResetStatsValues()
+    {
+        _produceSpeedModel.ClearCurrentValues();
+        _produceCapacityModel.ClearCurrentValues();
+    }
+
+    /// <summary>The price of <see cref="SellItem"/> in money units.</summary>
+    public int GetProduceItemProfit()
+    {
+        ProductPriceContainerSo prices = _priceContainerSo
+            ?? throw new InvalidOperationException($"Station stats '{Name}' have no priceContainerSo to price {SellItem} with.");
+        // the earnings boost is not in the game yet, so the list price is the whole profit
+        return prices.GetPrice(SellItem);
+    }
+
+    void ICheckedContent.CheckContent(ContentCheck check)
+    {
+        if (!check.Has("produceSpeedModel")) throw check.Fail("produceSpeedModel", "is required");
+        if (!check.Has("produceCapacityModel")) throw check.Fail("produceCapacityModel", "is required");
+        if (_priceContainerSo == null) throw check.Fail("priceContainerSo", "must name the price list of the products");
+        if (_produceSpeedModel.CurrentValue <= 0f) throw check.Fail("produceSpeedModel.currentValue", "must be more than 0 seconds per product");
+    }
+}
