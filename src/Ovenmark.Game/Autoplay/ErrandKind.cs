@@ -1,0 +1,17 @@
+namespace Ovenmark.Autoplay;
+
+/// <summary>What the bot is busy with.</summary>
+public enum ErrandKind
+{
+    None,
+    Rest,
+    PutOutFire,
+    WakeCashier,
+    Unload,
+    CollectMoney,
+    PayPad,
+    FetchIngredient,
+    DeliverIngredients,
+    PickUpProducts,
+    DumpItems,
+}
