@@ -45,6 +45,8 @@ public static class CookPrefab
         PathAgent agent = root.AddComponent<PathAgent>();
         agent.MaxSpeed = 4f;
         agent.StoppingDistance = 1.2f;
+        // the cook turns its model toward the manager itself
+        agent.UpdateRotation = false;
         agent.Enabled = false;
         DestinationSetter setter = root.AddComponent<DestinationSetter>();
         setter.Agent = agent;

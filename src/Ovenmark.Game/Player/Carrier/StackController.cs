@@ -70,19 +70,16 @@ public sealed class StackController
     {
         ItemPools? pool = FindPool(itemType);
         if (pool == null) return;
+        int index = _playerStack.Count;
+        if (index >= _playerStackPositions.Length)
+            throw new InvalidOperationException(
+                $"The pile has {_playerStackPositions.Length} slot anchors and cannot place item {index + 1}; keep capacity plus skin bonus within the anchors.");
         Component pooled = pool.GetPooledObject();
         ItemTypeHolder? holder = pooled as ItemTypeHolder ?? pooled.GetComponent<ItemTypeHolder>();
         if (holder == null)
         {
             pool.ReturnObjectToPool(pooled);
             return;
-        }
-        int index = _playerStack.Count;
-        if (index >= _playerStackPositions.Length)
-        {
-            pool.ReturnObjectToPool(pooled);
-            throw new InvalidOperationException(
-                $"The pile has {_playerStackPositions.Length} slot anchors and cannot place item {index + 1}; keep capacity plus skin bonus within the anchors.");
         }
 
         Transform t = holder.Transform;
