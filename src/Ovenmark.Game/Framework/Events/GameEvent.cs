@@ -14,7 +14,12 @@ public sealed class GameEvent : DataAsset
 
     public int ListenerCount => _gameEventListeners?.Count ?? 0;
 
-    protected override void OnEnable() => _gameEventListeners = new HashSet<BaseGameEventListener>();
+    protected override void OnEnable()
+    {
+        _gameEventListeners = new HashSet<BaseGameEventListener>();
+        // one snapshot ready, so a channel first raised in the middle of play allocates nothing then
+        if (_snapshots.Count == 0) _snapshots.Push(new List<BaseGameEventListener>());
+    }
 
     protected override void OnDisable() => _gameEventListeners = null;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ovenmark.Abstract.Carrier;
 using Ovenmark.Engine;
 using Ovenmark.Players;
@@ -6,15 +5,22 @@ using Ovenmark.Stations;
 
 namespace Ovenmark.Collectables;
 
-/// <summary>The box pile's pick-up area: the cook standing in it takes a box every <c>wait</c> seconds while it has room.</summary>
+/// <summary>
+/// The box pile's pick-up area: the cook standing in it takes a box at once and then one every <c>wait</c> seconds,
+/// waiting at an empty pile for the next box, until its pile is full.
+/// </summary>
 public sealed class PizzaBoxCollectableController : Component
 {
     [SerializeField] internal float _wait = 1f;
     [SerializeField] internal PizzaBoxHolderController? _pizzaBoxHolderController;
-    private Routine? _routine;
-    private WaitSeconds? _pause;
 
-    protected override void Awake() => _pause = new WaitSeconds(_wait);
+    // timed by frames without a routine, so standing here allocates nothing
+    private ICarrier? _cook;
+    private float _waited;
+    private long _takenOnFrame;
+
+    /// <summary>Whether a cook is being served here.</summary>
+    public bool IsServing => _cook != null;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -24,7 +30,8 @@ public sealed class PizzaBoxCollectableController : Component
         // only the cook takes boxes: they pay for pads, which helpers never do
         if (carrier == null || carrier.ID != 0) return;
         if (carrier is PlayerController cook) cook.CheckAndEnableMaxStackText();
-        _routine = StartCoroutine(PickUpRoutine(carrier, pile));
+        _cook = carrier.CanTakeMore() ? carrier : null;
+        if (_cook != null) Take(pile);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -32,18 +39,34 @@ public sealed class PizzaBoxCollectableController : Component
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         if (carrier == null || carrier.ID != 0) return;
         if (carrier is PlayerController cook) cook.CheckAndDisableMaxStackText();
-        StopCoroutine(_routine);
-        _routine = null;
+        _cook = null;
     }
 
-    private IEnumerator PickUpRoutine(ICarrier carrier, PizzaBoxHolderController pile)
+    protected override void OnDisable() => _cook = null;
+
+    protected override void Update()
     {
-        if (pile.PizzaBoxCount == 0) yield break;
-        while (carrier.CanTakeMore())
+        ICarrier? carrier = _cook;
+        PizzaBoxHolderController? pile = _pizzaBoxHolderController;
+        if (carrier == null || pile == null || Time.FrameCount == _takenOnFrame) return;
+        if (_waited < _wait - 1e-5f)
         {
-            pile.GetPizzaCountValue(carrier);
-            yield return _pause;
-            while (pile.PizzaBoxCount == 0) yield return null;
+            _waited += Time.DeltaTime;
+            if (_waited < _wait - 1e-5f) return;
         }
+        if (pile.PizzaBoxCount == 0) return;
+        if (!carrier.CanTakeMore() || (carrier is Component c && !c.IsAlive))
+        {
+            _cook = null;
+            return;
+        }
+        Take(pile);
+    }
+
+    private void Take(PizzaBoxHolderController pile)
+    {
+        pile.GetPizzaCountValue(_cook!);
+        _waited = 0f;
+        _takenOnFrame = Time.FrameCount;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ovenmark.Abstract.Carrier;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
@@ -28,8 +27,12 @@ public sealed class IngredientSource : Component
     private IngredientStockObject? _ingredientStockObject;
     private IngredientRefiller? _ingredientRefiller;
     private IngredientCanvasController? _ingredientCanvasController;
-    private WaitSeconds? _wait;
-    private Routine? _routine;
+    // the one pending hand-over or refill, timed by frames without a routine so that a visit allocates nothing
+    private ICarrier? _pendingCarrier;
+    private bool _pendingIsRefill;
+    private int _pendingMoney;
+    private float _pendingSeconds;
+    private long _pendingFrame;
 
     public ItemType ItemTypeToGive => _itemTypeToGive;
 
@@ -54,10 +57,12 @@ public sealed class IngredientSource : Component
         if (_walletSo != null) _ingredientRefiller = new IngredientRefiller(_walletSo);
         _ingredientCanvasController = new IngredientCanvasController();
         _ingredientCanvasController.SetCost(_refillCostText, stat.RefillCost);
-        _wait = new WaitSeconds(_waitTime);
     }
 
     public bool IsStockLeft() => Stock.IsStockLeft;
+
+    /// <summary>Whether a hand-over or a refill is waiting out <c>waitTime</c>.</summary>
+    public bool IsWaiting => _pendingCarrier != null;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -65,18 +70,33 @@ public sealed class IngredientSource : Component
         if (carrier == null || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) return;
         if (!IsStockLeft())
         {
-            if (!carrier.IsNpc) _routine = StartCoroutine(RefillRoutine(carrier));
+            // the money is read on entry: a refill is paid only when the cook could pay it then
+            if (!carrier.IsNpc) Wait(carrier, refill: true);
             return;
         }
         if (HoldsForbiddenTopping(carrier)) return;
-        _routine = StartCoroutine(GiveRoutine(carrier));
+        Wait(carrier, refill: false);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GetComponentInParent<ICarrier>(includeInactive: true) == null) return;
-        StopCoroutine(_routine);
-        _routine = null;
+        _pendingCarrier = null;
+    }
+
+    protected override void OnDisable() => _pendingCarrier = null;
+
+    protected override void Update()
+    {
+        ICarrier? carrier = _pendingCarrier;
+        if (carrier == null || Time.FrameCount == _pendingFrame) return;
+        _pendingSeconds += Time.DeltaTime;
+        // the same slack as a routine's wait, so 12 steps of 1/60 make 0.2 s
+        if (_pendingSeconds < _waitTime - 1e-5f) return;
+        _pendingCarrier = null;
+        if (carrier is Component c && !c.IsAlive) return;
+        if (_pendingIsRefill) Refill(carrier, _pendingMoney);
+        else Give(carrier);
     }
 
     /// <summary>One item jumps to the carrier; the stock and the pile lose one.</summary>
@@ -111,25 +131,33 @@ public sealed class IngredientSource : Component
         return false;
     }
 
-    private IEnumerator GiveRoutine(ICarrier carrier)
+    // a later entry replaces the waiting one; any carrier's exit drops it
+    private void Wait(ICarrier carrier, bool refill)
     {
-        yield return _wait;
+        _pendingCarrier = carrier;
+        _pendingIsRefill = refill;
+        _pendingMoney = _walletSo?.PlayerMoneyAmount ?? 0;
+        _pendingSeconds = 0f;
+        _pendingFrame = Time.FrameCount;
+    }
+
+    private void Give(ICarrier carrier)
+    {
         // the carrier may have filled up, or someone else emptied the pile, during the wait
-        if (!IsStockLeft() || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) yield break;
+        if (!IsStockLeft() || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) return;
         World.GetService<IHaptics>()?.Play(HapticPattern.SoftImpact);
         GiveItemToCarrier(carrier);
     }
 
-    private IEnumerator RefillRoutine(ICarrier cook)
+    private void Refill(ICarrier cook, int moneyOnEntry)
     {
+        if (IsStockLeft()) return;
         int cost = Stat.RefillCost;
-        int money = _walletSo?.PlayerMoneyAmount ?? 0;
-        yield return _wait;
         IHaptics? haptics = World.GetService<IHaptics>();
-        if (_ingredientRefiller == null || money < cost)
+        if (_ingredientRefiller == null || moneyOnEntry < cost)
         {
             haptics?.Play(HapticPattern.Failure);
-            yield break;
+            return;
         }
         haptics?.Play(HapticPattern.Success);
         _ingredientRefiller.TakeRefillCost(cost);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ovenmark.Abstract.Carrier;
 using Ovenmark.Abstract.Stations;
 using Ovenmark.Engine;
@@ -18,11 +17,15 @@ public class StationStackController : Component
     [SerializeField] internal ItemType[] _forbidenTypes = [];
     [SerializeField] internal int _maxPassCount = 5;
 
-    private readonly List<ICarrier> _carriers = new();
-    private readonly WaitFrames _afterHandOver = new(2);
+    private readonly List<ICarrier> _carriers = new(4);
     private readonly Action _onFireStarted;
-    private Routine? _routine;
     private int _currentPassCount;
+
+    // the pick-up round, stepped by frames without a routine so that walking through areas allocates nothing
+    private bool _isPicking;
+    private int _passIndex = -1;
+    private bool _cookPresent;
+    private int _framesToWait;
 
     public StationStackController() => _onFireStarted = HandleOnFireStarted;
 
@@ -45,11 +48,23 @@ public class StationStackController : Component
     protected override void OnDisable()
     {
         if (_produceStation != null) _produceStation.OnFireStarted -= _onFireStarted;
+        _isPicking = false;
     }
 
     protected override void Update()
     {
-        if (_carriers.Count > 0 && (_routine == null || !_routine.IsRunning)) _routine = StartCoroutine(PickUpRoutine());
+        if (!_isPicking)
+        {
+            if (_carriers.Count == 0) return;
+            _isPicking = true;
+            _passIndex = -1;
+            _framesToWait = 0;
+        }
+        else if (_framesToWait > 0 && --_framesToWait > 0)
+        {
+            return;
+        }
+        StepPickUp();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -93,44 +108,51 @@ public class StationStackController : Component
         _carriers.Clear();
     }
 
-    private IEnumerator PickUpRoutine()
+    /// <summary>Whether a pick-up round is going on (it ends at the start of a pass that finds nobody).</summary>
+    public bool IsPicking => _isPicking;
+
+    // Runs the round up to its next wait: a hand-over waits two frames, a helper at an empty stack one, the end of a
+    // pass one. The list is read by index after every wait, as carriers may come and go in the middle of a pass.
+    private void StepPickUp()
     {
-        while (true)
+        if (_passIndex < 0)
         {
             DropGoneCarriers();
             if (_carriers.Count == 0)
             {
-                _routine = null;
-                yield break;
+                _isPicking = false;
+                return;
             }
-            bool cookPresent = AnyCook();
-            // read by index after every wait: carriers may come and go in the middle of a pass
-            for (int i = 0; i < _carriers.Count; i++)
-            {
-                ICarrier carrier = _carriers[i];
-                if (cookPresent && carrier.IsNpc)
-                {
-                    bool cookHoldsProducts = AnyCookHoldingItems();
-                    _currentPassCount++;
-                    if (_currentPassCount >= _maxPassCount) _currentPassCount = 0;
-                    else if (cookHoldsProducts) continue;
-                }
-                if (!carrier.CanTakeMore()) continue;
-                BaseProduceStation station = ProduceStation;
-                if (station.GetStackCount() <= 0)
-                {
-                    if (!carrier.IsNpc) continue;
-                    carrier.CheckAnotherStationWithProducts(true);
-                    yield return null;
-                    continue;
-                }
-                if (carrier.IsNpc) carrier.CheckAnotherStationWithProducts(false);
-                GiveProduct();
-                carrier.AddStack(station.LastItemSold(), station.GetAnimationStartPosition());
-                yield return _afterHandOver;
-            }
-            yield return null;
+            _cookPresent = AnyCook();
+            _passIndex = 0;
         }
+        while (_passIndex < _carriers.Count)
+        {
+            ICarrier carrier = _carriers[_passIndex++];
+            if (_cookPresent && carrier.IsNpc)
+            {
+                bool cookHoldsProducts = AnyCookHoldingItems();
+                _currentPassCount++;
+                if (_currentPassCount >= _maxPassCount) _currentPassCount = 0;
+                else if (cookHoldsProducts) continue;
+            }
+            if (!carrier.CanTakeMore()) continue;
+            BaseProduceStation station = ProduceStation;
+            if (station.GetStackCount() <= 0)
+            {
+                if (!carrier.IsNpc) continue;
+                carrier.CheckAnotherStationWithProducts(true);
+                _framesToWait = 1;
+                return;
+            }
+            if (carrier.IsNpc) carrier.CheckAnotherStationWithProducts(false);
+            GiveProduct();
+            carrier.AddStack(station.LastItemSold(), station.GetAnimationStartPosition());
+            _framesToWait = 2;
+            return;
+        }
+        _passIndex = -1;
+        _framesToWait = 1;
     }
 
     private bool AnyCook()
