@@ -23,7 +23,8 @@ public class CookWalkAllocationTests
         counter.SetParent(cook.Transform, worldPositionStays: false);
         counter.LocalPosition = new Vector3(-1f, 0.5f, 0f);
 
-        const int warmUp = 10 * 60;
+        // long enough for the service floor to fill its line (a customer every few seconds)
+        const int warmUp = 20 * 60;
         const int frames = 60 * 60;
         bool filling = true;
         int fullPiles = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ovenmark.Enums;
+using Ovenmark.Players;
 
 namespace Ovenmark.Tests.ServiceFloor;
 
@@ -21,14 +22,16 @@ public class CashierNapTests
         rig.Step(2f);
         Assert.Equal("IsSleep", rig.CashierState);
 
-        FakeCarrier cook = rig.Carrier();
+        PlayerController cook = rig.Cook();
         rig.World.Step();
-        cook.Transform.Position = rig.WakeArea.Transform.Position;
+        cook.Transform.Position = rig.WakeArea.Transform.Position - new Vector3(0f, 0.5f, 0f);
         rig.Step(0.9f);
         Assert.Equal("IsSleep", rig.CashierState);
+        Assert.Equal("WakeUp", cook.StateController!.CurrentStateName);
         rig.Step(0.2f);
 
         Assert.Equal("IsWork", rig.CashierState);
+        Assert.Equal("Idle", cook.StateController!.CurrentStateName);
         Assert.False(rig.WakeArea.ActiveSelf);
     }
 

@@ -5,12 +5,14 @@ using Ovenmark.Cashiers;
 using Ovenmark.Collectables;
 using Ovenmark.Content;
 using Ovenmark.Content.Assets;
+using Ovenmark.Content.Cook;
 using Ovenmark.Content.Prefabs;
 using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Customers;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.Players;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
@@ -30,6 +32,7 @@ internal sealed class CashierRig
 
     public readonly World World;
     public readonly DataAssetLoader Assets;
+    public readonly RecordedHaptics Haptics = new();
     public CashierManager Cashier = null!;
     public MoneySpawner MoneyPile = null!;
     public VerticalSpawner CounterStack = null!;
@@ -42,9 +45,10 @@ internal sealed class CashierRig
         World = new World(seed);
         Assets = new DataAssetLoader(ContentPaths.Root);
         World.SetService(Assets);
+        World.SetService<IHaptics>(Haptics);
         ItemPoolsBuilder.Build(World, poolSize: 4);
         var templates = new GameObject(World, "templates").MarkAsTemplate();
-        MoneyController note = ServiceFloorBuilder.MoneyNoteTemplate(World, templates.Transform, new MoneyStatsSo());
+        MoneyController note = ServiceFloorBuilder.MoneyNoteTemplate(World, templates.Transform, Assets.Load<MoneyStatsSo>("MoneyStats"));
         World.FindObjectOfType<MoneyPool>(includeInactive: true)!._objectToPool = [note.GetComponent<ItemTypeHolder>()!];
     }
 
@@ -103,6 +107,16 @@ internal sealed class CashierRig
         pile._objectFallPoint = fall.Transform;
         pile._stackAreaDataContainer = grid;
         pile._objLimit = limit;
+        return pile;
+    }
+
+    /// <summary>A money pile of its own on the floor, woken with its fields set.</summary>
+    public MoneySpawner StandalonePile(Vector3 center, StackAreaDataContainerSo grid, int limit = 100)
+    {
+        var root = new GameObject(World, "pile rig");
+        root.SetActive(false);
+        MoneySpawner pile = Pile(root.Transform, center, grid, limit);
+        root.SetActive(true);
         return pile;
     }
 
@@ -185,6 +199,10 @@ internal sealed class CashierRig
         root.SetActive(true);
         return this;
     }
+
+    /// <summary>The real cook (without a stick), standing away from every area.</summary>
+    public PlayerController Cook(Vector3? at = null) =>
+        CookPrefab.Build(World, CookAssets.Load(Assets), null, at ?? new Vector3(-8f, 0f, 8f));
 
     /// <summary>A carrier standing away from every area, with a body so areas notice it once it walks in.</summary>
     public FakeCarrier Carrier(int id = 0, int endId = 0, Vector3? at = null)

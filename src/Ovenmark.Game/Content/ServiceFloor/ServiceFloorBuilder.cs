@@ -55,6 +55,9 @@ public static class ServiceFloorBuilder
     private static readonly Vector3 ExitPoint = new(5f, 0f, -14.5f);
     private static readonly Vector3 ExitAreaSize = new(3f, 2f, 1f);
 
+    /// <summary>What the first counter takes: the kitchen's pizzas and sodas.</summary>
+    public static readonly ItemType[] CounterProducts = [ItemType.PepperoniPizza, ItemType.MushroomPizza, ItemType.PineApplePizza, ItemType.Soda];
+
     private static readonly Color[] CustomerColors =
     {
         new(0.91f, 0.36f, 0.33f), new(0.30f, 0.62f, 0.88f), new(0.97f, 0.76f, 0.28f), new(0.45f, 0.76f, 0.45f),
@@ -250,7 +253,7 @@ public static class ServiceFloorBuilder
         var stackObject = new GameObject(world, "Counter Stack Builder");
         stackObject.Transform.SetParent(root);
         VerticalSpawner stack = stackObject.AddComponent<VerticalSpawner>();
-        stack._itemType = ItemType.PizzaSlice;
+        stack._itemType = CounterProducts[0];
         stack._startPosition = stackStart;
         stack._yUpdateHeight = CounterStackStep;
 
@@ -282,7 +285,7 @@ public static class ServiceFloorBuilder
         CashierManager cashier = area.AddComponent<CashierManager>();
         cashier._id = FirstCounterId;
         cashier._cashier3Dsource = orderSound;
-        cashier._itemTypesCanCashierAccept = [ItemType.PizzaSlice];
+        cashier._itemTypesCanCashierAccept = CounterProducts;
         cashier._npcTarget = Marker(world, root, "Helper Unload Point", HelperUnloadPoint);
         cashier._probabilityCalculator = assets.Load<ProbabilityCalculator>("CashierNap");
         cashier._animator = animator;

@@ -60,6 +60,9 @@ public abstract class BasePoolSpawner : Component
         foreach (SpawnedObject held in _spawnedObjects) into.Add(held.Object);
     }
 
+    /// <summary>Forgets every object on the pile without returning any, for piles whose objects leave by themselves.</summary>
+    protected void ForgetSpawnedObjects() => _spawnedObjects.Clear();
+
     public void IncreaseStackCount() => StackCount++;
 
     public void DecreaseStackCount() => StackCount--;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brightfold.ScriptableObjects;
-using Ovenmark.Abstract.Carrier;
 using Ovenmark.Engine;
+using Ovenmark.Players;
 
 namespace Ovenmark.Cashiers;
 
@@ -27,15 +27,17 @@ public sealed class CashierWakeUper : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        ICarrier? carrier = other.GetComponentInParent<ICarrier>();
-        if (carrier == null || carrier.ID != 0) return;
+        PlayerController? cook = other.GetComponentInParent<PlayerController>();
+        if (cook == null) return;
         if (_wakeUpRoutine != null && _wakeUpRoutine.IsRunning) return;
-        _wakeUpRoutine = StartCoroutine(WakeUp());
+        _wakeUpRoutine = StartCoroutine(WakeUp(cook));
     }
 
-    private IEnumerator WakeUp()
+    private IEnumerator WakeUp(PlayerController cook)
     {
+        cook.ChangePlayerToWakeUp();
         yield return _wait;
+        if (cook.IsAlive) cook.ChangePlayerToIdle();
         _cashierManager?.WakeUpCashier();
         GameObject.SetActive(false);
     }

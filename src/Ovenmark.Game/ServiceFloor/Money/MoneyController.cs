@@ -3,6 +3,7 @@ using Ovenmark.Collectables;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.Players;
 using Ovenmark.ScriptableObjects;
 
 namespace Ovenmark.Collectables;
@@ -26,12 +27,13 @@ public sealed class MoneyController : Component
     [SerializeField] internal Vector3 _initialScale = Vector3.One;
     [SerializeField] internal Vector3 _animationScale = new(0.5f, 0.5f, 0.5f);
     private bool _isActivated;
-    private Transform? _flightTarget;
+    private PlayerController? _playerController;
 
     /// <summary>True while the note flies to the cook.</summary>
     public bool IsActivated => _isActivated;
 
-    public Transform? FlightTarget => _flightTarget;
+    /// <summary>The cook this note flies to; kept from its first collection on.</summary>
+    public PlayerController? PlayerController => _playerController;
 
     protected override void Awake()
     {
@@ -54,10 +56,10 @@ public sealed class MoneyController : Component
 
     protected override void Update()
     {
-        if (!_isActivated || _flightTarget == null || !_flightTarget.IsAlive) return;
+        if (!_isActivated || _playerController == null || !_playerController.IsAlive) return;
         float step = (_moneyStatsSo?.AnimationSpeed ?? 1f) * Time.DeltaTime;
         Vector3 from = Transform.Position;
-        Vector3 to = _flightTarget.Position;
+        Vector3 to = _playerController.MoneyCollectPoint.Position;
         Vector3 delta = to - from;
         float distance = delta.Length();
         if (distance <= step)
@@ -85,12 +87,18 @@ public sealed class MoneyController : Component
         _isActivated = true;
     }
 
-    internal void SetFlightTarget(Transform target)
+    /// <summary>Sets the cook to fly to, only if the note has none yet.</summary>
+    public void SetPlayerController(PlayerController cook)
     {
-        if (_flightTarget == null || !_flightTarget.IsAlive) _flightTarget = target;
+        if (_playerController == null || !_playerController.IsAlive) _playerController = cook;
     }
 
-    internal void ReturnToPool()
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_isActivated && other.GetComponentInParent<PlayerController>() != null) ReturnToPool();
+    }
+
+    private void ReturnToPool()
     {
         ItemPoolManager? manager = ItemPoolManager.Instance;
         if (manager == null || !manager.PoolDictionary.TryGetValue(_itemType, out Abstract.Patterns.ItemPools? pool) || !pool.IsAlive)

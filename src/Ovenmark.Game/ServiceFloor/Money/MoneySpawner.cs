@@ -1,11 +1,13 @@
 using Ovenmark.Collectables;
 using Ovenmark.Engine;
+using Ovenmark.Players;
 
 namespace Ovenmark.Spawners;
 
 /// <summary>
 /// A pile of money notes, one unit each, next to whoever earned them. Its <see cref="Abstract.Spawners.BasePoolSpawner.StackCount"/>
-/// is the pile's whole value, units beyond the display limit included.
+/// is the pile's whole value, units beyond the display limit included. The cook walking onto a pile with notes puts
+/// the whole value into the wallet at once; the notes fly into the cook and the pile starts again from empty.
 /// </summary>
 public class MoneySpawner : GridSpawner
 {
@@ -38,5 +40,44 @@ public class MoneySpawner : GridSpawner
             if (note == null) return;
             _moneyOnStack.Add(note);
         }
+    }
+
+    /// <summary>Sends every note of the pile flying to <paramref name="cook"/> and empties the note list; the value and the wallet are left alone.</summary>
+    public void PlayAllMoneyCollectAnimation(PlayerController cook)
+    {
+        for (int i = 0; i < _moneyOnStack.Count; i++)
+        {
+            MoneyController note = _moneyOnStack[i];
+            note.PlayCollectAnimation();
+            note.SetPlayerController(cook);
+        }
+        _moneyOnStack.Clear();
+    }
+
+    /// <summary>Called on every collection; the first-money tutorial step hooks in here.</summary>
+    public virtual void OnBoard()
+    {
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        PlayerController? cook = other.GetComponentInParent<PlayerController>();
+        if (cook == null || _moneyOnStack.Count == 0) return;
+        // the active mission will count the collected value here once missions exist
+        OnBoard();
+        _isPlayerInArea = true;
+        _moneyCollectSound?.Play();
+        World.GetService<IHaptics>()?.Play(HapticPattern.MediumImpact);
+        cook.IncreaseMoneyAmount(StackCount);
+        PlayAllMoneyCollectAnimation(cook);
+        ResetAllStackAtOnce();
+        // the notes leave the pile by themselves, flying into the cook
+        ForgetSpawnedObjects();
+        StackCount = 0;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GetComponentInParent<PlayerController>(includeInactive: true) != null) _isPlayerInArea = false;
     }
 }
