@@ -1,0 +1,11 @@
+using System.Text.Json.Serialization;
+
+namespace Ovenmark.Content.Layout;
+
+/// <summary>The walkable grid laid over an area: a rectangle of the floor (x, z corners) cut into square cells.</summary>
+public sealed class LayoutNavigation
+{
+    [JsonPropertyName("cellSize")] public float CellSize { get; init; } = 0.5f;
+    [JsonPropertyName("min")] public float[] Min { get; init; } = [-12, -12];
+    [JsonPropertyName("max")] public float[] Max { get; init; } = [12, 12];
+}

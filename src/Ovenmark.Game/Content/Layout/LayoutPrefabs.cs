@@ -1,0 +1,20 @@
+namespace Ovenmark.Content.Layout;
+
+/// <summary>Every kind of object a layout can place, by its name.</summary>
+public static class LayoutPrefabs
+{
+    private static readonly Dictionary<string, LayoutPrefab> Kinds = Register(
+        new GroupPrefab(),
+        new BlockPrefab());
+
+    public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
+
+    public static LayoutPrefab? Find(string kind) => Kinds.TryGetValue(kind, out LayoutPrefab? prefab) ? prefab : null;
+
+    private static Dictionary<string, LayoutPrefab> Register(params LayoutPrefab[] prefabs)
+    {
+        var kinds = new Dictionary<string, LayoutPrefab>(StringComparer.Ordinal);
+        foreach (LayoutPrefab p in prefabs) kinds.Add(p.Kind, p);
+        return kinds;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Brightfold.ScriptableObjects;
+using Brightfold.ScriptableObjects.GameEventListeners;
+using Ovenmark.Content.Assets;
+using Ovenmark.Content.Ui;
+using Ovenmark.Engine;
+using Ovenmark.Managers;
+using Ovenmark.ScriptableObjects;
+using Ovenmark.Uis;
+
+namespace Ovenmark.Content.Layout;
+
+/// <summary>
+/// The game scene's levels: the level and process managers (which build the current level's area from its layout
+/// at once), the forced-completion listener and the level progress bar at the top of the screen.
+/// </summary>
+public static class LevelsSceneBuilder
+{
+    private static readonly Color BarBack = new(0.12f, 0.1f, 0.16f, 0.75f);
+    private static readonly Color BarFill = new(1f, 0.72f, 0.2f);
+    private static readonly Color BarText = new(1f, 1f, 1f);
+
+    /// <summary>Builds from the content folder's levels/levels.json; returns the level manager.</summary>
+    public static AreaLevelManager Build(World world) => Build(world, LevelSequence.FolderIn(ContentPaths.Root));
+
+    public static AreaLevelManager Build(World world, string levelsFolder)
+    {
+        LevelSequence sequence = LevelSequence.Load(Path.Combine(levelsFolder, LevelSequence.FileName));
+        var levelAssets = new DataAssetLoader(levelsFolder);
+        var levels = new AreaDataContainerSO[sequence.Levels.Length];
+        for (int i = 0; i < levels.Length; i++) levels[i] = levelAssets.Load<AreaDataContainerSO>(sequence.Levels[i]);
+
+        var root = new GameObject(world, "Levels");
+        // woken once every reference is set: the level manager builds the area when it wakes
+        root.SetActive(false);
+
+        CanvasGroup bar = BuildProgressBar(world, root.Transform, out Image fill, out Text name, out Text percent);
+
+        var processObject = new GameObject(world, "Level Process Manager");
+        processObject.Transform.SetParent(root.Transform);
+        LevelProcessManager process = processObject.AddComponent<LevelProcessManager>();
+        process._areaDataContainers = levels;
+        process._progressBar = bar;
+
+        var listenerObject = new GameObject(world, "Forced Completion Listener");
+        listenerObject.Transform.SetParent(root.Transform);
+        NormalGameEventListener listener = listenerObject.AddComponent<NormalGameEventListener>();
+        listener.GameEvent = Event(world, sequence.ForcedCompletionEvent);
+        process._levelCompleted1000Event = listener;
+
+        LevelProgressBarView view = bar.GameObject.AddComponent<LevelProgressBarView>();
+        view._levelProcessManager = process;
+        view._fillImage = fill;
+        view._levelNameText = name;
+        view._percentText = percent;
+
+        var managerObject = new GameObject(world, "Area Level Manager");
+        managerObject.Transform.SetParent(root.Transform);
+        AreaLevelManager manager = managerObject.AddComponent<AreaLevelManager>();
+        manager._id = sequence.LevelManagerId;
+        manager._currentLevel = sequence.StartLevel;
+        manager._areaDataContainers = levels;
+        manager._levelProcessManager = process;
+        manager._levelCompletedEvent = Event(world, sequence.LevelCompletedEvent);
+
+        root.SetActive(true);
+        return manager;
+    }
+
+    private static GameEvent Event(World world, string name)
+    {
+        DataAssetLoader? loader = world.GetService<DataAssetLoader>();
+        if (loader != null) return loader.Load<GameEvent>(name);
+        var channel = new GameEvent { Name = name };
+        channel.Enable();
+        return channel;
+    }
+
+    private static CanvasGroup BuildProgressBar(World world, Transform parent, out Image fill, out Text name, out Text percent)
+    {
+        Canvas canvas = UiFactory.Canvas(world, "Level Progress Canvas", sortOrder: 5);
+        canvas.Transform.SetParent(parent);
+        CanvasGroup group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
+
+        RectTransform frame = UiFactory.At(canvas.Transform, "Level Progress", new Vector2(0.5f, 0f), new Vector2(440, 64), new Vector2(0, 44));
+        name = UiFactory.Text(UiFactory.At(frame.Transform, "Level Name", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(0, 12)), "", 22, BarText, bold: true);
+        RectTransform track = UiFactory.At(frame.Transform, "Track", new Vector2(0.5f, 1f), new Vector2(420, 24), new Vector2(0, -16));
+        Image back = UiFactory.Image(track, BarBack);
+        back.SpriteId = "panel";
+        fill = UiFactory.Image(UiFactory.Fill(track.Transform, "Fill"), BarFill);
+        fill.SpriteId = "panel";
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        percent = UiFactory.Text(UiFactory.Fill(track.Transform, "Percent"), "", 18, BarText, bold: true);
+        return group;
+    }
+}

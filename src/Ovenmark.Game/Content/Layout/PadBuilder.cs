@@ -1,0 +1,205 @@
+using System.Numerics;
+using Ovenmark.Content.Ui;
+using Ovenmark.Controllers;
+using Ovenmark.Engine;
+using Ovenmark.Stations;
+
+namespace Ovenmark.Content.Layout;
+
+/// <summary>
+/// The buy pad prefab: the pad component (and its progress weight) on the pad's object; a child activator with the
+/// trigger square ("buy.pad"), a world label with the fill ring, the price and the name. The pad's references to
+/// other objects are wired once the whole area is placed.
+/// </summary>
+public static class PadBuilder
+{
+    public const string PadModelId = "buy.pad";
+    public const float PadSize = 1.6f;
+    private const float LabelHeight = 0.3f;
+
+    private static readonly Color PriceColor = new(1f, 1f, 1f);
+    private static readonly Color RingColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Color FillColor = new(0.45f, 0.9f, 0.4f);
+
+    /// <summary>Places the pad and its activator; nothing it opens is known yet.</summary>
+    public static BaseBuyObject Place(LayoutBuildContext context, LayoutPad pad)
+    {
+        GameObject go = context.Place($"Pad {pad.Name}", pad.At, 0f, pad.Parent);
+        BaseBuyObject buy = AddPad(go, pad.Type);
+        buy._id = pad.Id;
+        buy._maxPrice = pad.Price;
+        buy._stationName = pad.Name;
+        buy._isPaid = pad.StartsPaid;
+        buy._rescanPathGraph = pad.Rescan;
+        buy._textAsset = pad.NavigationGraphBytes;
+        buy._pathGraphHolder = context.GraphHolder;
+
+        if (pad.Weight > 0)
+        {
+            LevelProcessController progress = go.AddComponent<LevelProcessController>();
+            progress._processValue = pad.Weight;
+            buy._levelProcessController = progress;
+            buy._paidResponse ??= new CallbackList();
+            buy._paidResponse.AddListener(progress.LevelProcessCompleted);
+        }
+
+        if (pad.SnapTo != null)
+        {
+            var snap = new GameObject(context.World, "Snap Target");
+            snap.Transform.SetParent(go.Transform, worldPositionStays: false);
+            snap.Transform.Position = LevelLayout.Position(pad.SnapTo);
+            buy._playerSnapTarget = snap.Transform;
+        }
+
+        BuildActivator(context, go, buy, pad);
+        return buy;
+    }
+
+    /// <summary>Points the pad at what it opens, hides and celebrates with; everything in the area stands by now.</summary>
+    public static void Wire(LayoutBuildContext context, BaseBuyObject buy, LayoutPad pad)
+    {
+        if (pad.Opens.Length > 0) buy._thingToOpen = context.Object(pad.Opens[0]);
+        if (pad.Hides.Length > 0) buy._thingsToHide = Objects(context, pad.Hides, 0);
+        buy._thingsToOpenOneTime = Objects(context, pad.Celebrate, 0);
+        foreach (GameObject once in buy._thingsToOpenOneTime) once.SetActive(false);
+
+        switch (buy)
+        {
+            case DoubleStandardBuyObjectController twice:
+                twice._thingsToOpenWith = Objects(context, pad.Opens, 1);
+                twice._secondOpenBuyObjects = Objects(context, pad.AlsoOpens, 0);
+                break;
+            case StandardBuyRepeatedTimerController timer:
+                timer._thingsToOpenWith = Objects(context, pad.Opens, 1);
+                timer._remoteConfigKey = pad.RemoteConfigKey;
+                if (pad.PopupEvent != null) timer._popupOpenEvent = context.Event(pad.PopupEvent);
+                break;
+            case StandardBuyObjectController standard:
+                standard._thingsToOpenWith = Objects(context, pad.Opens, 1);
+                break;
+            case NewAreaBuyObjectController gate:
+                if (pad.PriceUpdatedEvent != null) gate._priceUpdated = context.Event(pad.PriceUpdatedEvent);
+                break;
+            case SushiAreaBuyObjectController sushi:
+                if (pad.Blocker != null) sushi._sushiAreaBlocker = context.Object(pad.Blocker);
+                break;
+            case AdBuyRepeatedlyController again:
+                again._rewardedAdType = pad.RewardedAdType;
+                if (pad.RewardedEarnEvent != null) again._rewardedEarnEvent = context.Event(pad.RewardedEarnEvent);
+                break;
+            case AdBuyObjectController advert:
+                advert._rewardedAdType = pad.RewardedAdType;
+                break;
+        }
+    }
+
+    private static BaseBuyObject AddPad(GameObject go, LayoutPadType type) => type switch
+    {
+        LayoutPadType.Standard => go.AddComponent<StandardBuyObjectController>(),
+        LayoutPadType.DoubleStandard => go.AddComponent<DoubleStandardBuyObjectController>(),
+        LayoutPadType.DriveThrough => go.AddComponent<DriveThroughtStandartBuyObject>(),
+        LayoutPadType.FirstOven => go.AddComponent<FirstOvenStandartBuyObjectController>(),
+        LayoutPadType.FirstIngredient => go.AddComponent<FirstIngredientStandardBuyObject>(),
+        LayoutPadType.SecondIngredient => go.AddComponent<SecondIngredientStandardBuyObject>(),
+        LayoutPadType.FirstCashier => go.AddComponent<FirstPizzaCashierStandartBuyObject>(),
+        LayoutPadType.PlayerUpgrade => go.AddComponent<PlayerUpgradeStandartBuyObject>(),
+        LayoutPadType.PizzaBoxArea => go.AddComponent<PizzaBoxAreaStandardBuyObjectController>(),
+        LayoutPadType.NewArea => go.AddComponent<NewAreaBuyObjectController>(),
+        LayoutPadType.SushiArea => go.AddComponent<SushiAreaBuyObjectController>(),
+        LayoutPadType.Ad => go.AddComponent<AdBuyObjectController>(),
+        LayoutPadType.AdRepeatedly => go.AddComponent<AdBuyRepeatedlyController>(),
+        LayoutPadType.Timer => go.AddComponent<StandardBuyRepeatedTimerController>(),
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a pad type"),
+    };
+
+    private static void BuildActivator(LayoutBuildContext context, GameObject padObject, BaseBuyObject buy, LayoutPad pad)
+    {
+        var go = new GameObject(context.World, "Activator");
+        go.Transform.SetParent(padObject.Transform, worldPositionStays: false);
+        BoxCollider trigger = go.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(PadSize, 1f, PadSize);
+        trigger.Center = new Vector3(0f, 0.5f, 0f);
+        ModelRenderer square = go.AddComponent<ModelRenderer>();
+        square.ModelId = PadModelId;
+        square.BoundsRadius = PadSize * 0.75f;
+
+        Label label = BuildLabel(context.World, go.Transform, showPrice: pad.Type is not (LayoutPadType.Ad or LayoutPadType.AdRepeatedly or LayoutPadType.Timer));
+        buy._fillerImage = label.Fill;
+
+        switch (pad.Type)
+        {
+            case LayoutPadType.Ad or LayoutPadType.AdRepeatedly:
+            {
+                AdActivator advert = go.AddComponent<AdActivator>();
+                advert._stationText = label.Name;
+                advert._decreaseTime = pad.StepSeconds;
+                ((AdBuyObjectController)buy)._adActivator = advert;
+                break;
+            }
+            case LayoutPadType.Timer:
+            {
+                TimeActivator timer = go.AddComponent<TimeActivator>();
+                timer._stationText = label.Name;
+                ((StandardBuyRepeatedTimerController)buy)._timeActivator = timer;
+                break;
+            }
+            default:
+            {
+                BaseActivator paying;
+                if (pad.PayWith == LayoutPayment.PizzaBoxes)
+                {
+                    PizzaActivator boxes = go.AddComponent<PizzaActivator>();
+                    boxes._target = go.Transform;
+                    paying = boxes;
+                }
+                else
+                {
+                    paying = go.AddComponent<MoneyActivator>();
+                }
+                paying._priceText = label.Price;
+                paying._stationText = label.Name;
+                switch (buy)
+                {
+                    case StandardBuyObjectController standard: standard._activator = paying; break;
+                    case NewAreaBuyObjectController gate: gate._activator = paying; break;
+                    case SushiAreaBuyObjectController sushi: sushi._activator = paying; break;
+                }
+                break;
+            }
+        }
+    }
+
+    private readonly record struct Label(Image Fill, Text? Price, Text Name);
+
+    private static Label BuildLabel(World world, Transform parent, bool showPrice)
+    {
+        var go = new GameObject(world, "Label");
+        go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.LocalPosition = new Vector3(0f, LabelHeight, 0f);
+        Canvas canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.World;
+        canvas.WorldSize = new Vector2(160, 160);
+        canvas.WorldScale = 0.008f;
+
+        Image ring = UiFactory.Image(UiFactory.At(go.Transform, "Ring", new Vector2(0.5f, 0.42f), new Vector2(120, 120)), RingColor);
+        ring.SpriteId = "ring";
+        Image fill = UiFactory.Image(UiFactory.At(go.Transform, "Fill", new Vector2(0.5f, 0.42f), new Vector2(120, 120)), FillColor);
+        fill.SpriteId = "ring";
+        fill.FillMethod = ImageFillMethod.Radial360;
+        fill.FillAmount = 0f;
+        Text? price = showPrice
+            ? UiFactory.Text(UiFactory.At(go.Transform, "Price", new Vector2(0.5f, 0.42f), new Vector2(150, 40)), "", 34, PriceColor, bold: true)
+            : null;
+        Text name = UiFactory.Text(UiFactory.At(go.Transform, "Name", new Vector2(0.5f, 0.9f), new Vector2(220, 30)), "", 22, PriceColor, bold: true);
+        return new Label(fill, price, name);
+    }
+
+    private static GameObject[] Objects(LayoutBuildContext context, string[] ids, int from)
+    {
+        if (ids.Length <= from) return [];
+        var list = new GameObject[ids.Length - from];
+        for (int i = from; i < ids.Length; i++) list[i - from] = context.Object(ids[i]);
+        return list;
+    }
+}

@@ -1,0 +1,41 @@
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Managers;
+
+namespace Ovenmark.Stations;
+
+/// <summary>
+/// A pad paid by watching a rewarded advert: its activator counts a stand-still countdown down to 0, then the pad
+/// asks for the advert and opens when the reward for its own id arrives.
+/// </summary>
+public class AdBuyObjectController : BaseBuyObject
+{
+    [SerializeField] internal RewardedAdType _rewardedAdType = RewardedAdType.OpenPad;
+    [SerializeField] internal AdActivator? _adActivator;
+
+    public RewardedAdType RewardedAdType => _rewardedAdType;
+
+    protected override void Awake()
+    {
+        _adActivator ??= GetComponentInChildren<AdActivator>(includeInactive: true);
+        if (_adActivator != null) SetActivator(_adActivator);
+    }
+
+    protected override void IsAlreadyBought(bool value)
+    {
+        if (value) WatchRewardedAds(new RewardedAdEntity(_id, _rewardedAdType));
+    }
+
+    // the advert service answers this request once it plays rewarded adverts; until then the reward comes at once
+    private void WatchRewardedAds(RewardedAdEntity entity) => HandleOnPlayerEarnReward(entity);
+
+    /// <summary>The reward broadcast: opens the pad when the reward is for its own id, ignores every other.</summary>
+    public virtual void HandleOnPlayerEarnReward(RewardedAdEntity entity)
+    {
+        if (entity.ID != _id) return;
+        IfPathfindingEnable(true);
+        IfPaidResponseEnable(true);
+        IfPriceEqualZero(true);
+        SavePriceData();
+    }
+}

@@ -1,0 +1,21 @@
+using Ovenmark.Engine;
+using Ovenmark.Players;
+
+namespace Ovenmark.Stations;
+
+/// <summary>Finds the cook on a body that entered a pad; helpers and customers are not payers.</summary>
+internal sealed class PadPayers
+{
+    private PlayerPadPayer? _last;
+
+    /// <summary>The cook behind <paramref name="other"/>, or null; the face of one cook is made once and kept.</summary>
+    public IPadPayer? Find(Collider other)
+    {
+        IPadPayer? own = other.GetComponentInParent<IPadPayer>();
+        if (own != null) return own;
+        PlayerController? player = other.GetComponentInParent<PlayerController>();
+        if (player == null) return null;
+        if (_last == null || _last.Player != player) _last = new PlayerPadPayer(player);
+        return _last;
+    }
+}
