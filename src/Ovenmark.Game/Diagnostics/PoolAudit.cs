@@ -162,6 +162,6 @@ public static class PoolAudit
     {
         if (world.Tweens.IsTweening(c.Transform)) return true;
         MoneyController? note = c.GetComponent<MoneyController>();
-        return note != null && (note.IsActivated || note.FlightTarget != null);
+        return note != null && (note.IsActivated || note.PlayerController != null);
     }
 }
