@@ -13,5 +13,6 @@ public enum ErrandKind
     FetchIngredient,
     DeliverIngredients,
     PickUpProducts,
+    PickUpBoxes,
     DumpItems,
 }

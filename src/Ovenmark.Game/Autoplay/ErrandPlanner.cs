@@ -2,6 +2,7 @@ using System.Numerics;
 using Ovenmark.Abstract.Cashiers;
 using Ovenmark.Abstract.Stations;
 using Ovenmark.Cashiers;
+using Ovenmark.Collectables;
 using Ovenmark.Controllers;
 using Ovenmark.Enums;
 using Ovenmark.Players;
@@ -12,8 +13,9 @@ namespace Ovenmark.Autoplay;
 
 /// <summary>
 /// Picks the bot's next errand from what the restaurant shows, in a fixed order of urgency: a fire, a napping
-/// cashier with work waiting, a full pile to unload, money worth collecting, a station waiting for ingredients,
-/// products waiting on a stack, products carried, any money, then a short rest. Ties go to the nearer place.
+/// cashier with work waiting, a full pile to unload, money worth collecting, the cheapest pad it can pay in full,
+/// a station waiting for ingredients, products waiting on a stack, boxes for a box pad, products carried, any
+/// money, items only a bin takes, then a short rest. Ties go to the nearer place.
 /// Also says when the current errand is finished. Reads the game only.
 /// </summary>
 public sealed class ErrandPlanner
@@ -23,6 +25,9 @@ public sealed class ErrandPlanner
 
     /// <summary>Seconds a site is left alone after an errand there failed.</summary>
     public const float FailurePause = 6f;
+
+    /// <summary>Seconds allowed on a pad: one payment a frame, and a dear pad takes a few dozen.</summary>
+    public const float PaySeconds = 8f;
 
     /// <summary>How long the cook stands at the rest point when there is nothing to do.</summary>
     public const float RestSeconds = 0.5f;
@@ -44,8 +49,10 @@ public sealed class ErrandPlanner
         if (ChooseWake(cook, at, now, errand)) return;
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
+        if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
+        if (ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, 1, errand)) return;
         if (ChooseDump(cook, at, now, errand)) return;
@@ -61,6 +68,8 @@ public sealed class ErrandPlanner
         ErrandKind.FetchIngredient => cook.GetStackAmountByType(errand.Item) > 0,
         ErrandKind.DeliverIngredients => IsDelivered(cook, (Site<ProduceStationIngredientController>)errand.Site!),
         ErrandKind.PickUpProducts => IsPickUpOver(cook, errand),
+        ErrandKind.PickUpBoxes => !cook.CanTakeMore() || BoxesOnPile(((Site<PizzaBoxCollectableController>)errand.Site!).Component) == 0,
+        ErrandKind.PayPad => IsPaymentOver(cook, errand),
         ErrandKind.DumpItems => !CarriesUseless(cook),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
@@ -146,6 +155,101 @@ public sealed class ErrandPlanner
         if (best == null) return false;
         errand.Start(ErrandKind.CollectMoney, best, now, 2f, freshEntry: true);
         return true;
+    }
+
+    // the cheapest pad the cook can pay in full now, keeping enough for a refill; box pads take what boxes it carries
+    private bool ChoosePad(PlayerController cook, Vector3 at, double now, Errand errand)
+    {
+        int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
+        int spare = money - RefillReserve();
+        Site<BaseActivator>? best = null;
+        int bestPrice = int.MaxValue;
+        for (int i = 0; i < _map.Pads.Count; i++)
+        {
+            Site<BaseActivator> site = _map.Pads[i];
+            BaseBuyObject? pad = site.Component.BuyObject;
+            if (!site.IsUsable(now) || pad == null || pad.IsPaid) continue;
+            if (site.Component is MoneyActivator)
+            {
+                if (money <= 0 || spare < pad.Price) continue;
+            }
+            else if (site.Component is PizzaActivator boxes)
+            {
+                if (cook.GetStackAmountByType(boxes._itemType) == 0 || (cook.Wallet?.PizzaBoxAmount ?? 0) <= 0) continue;
+            }
+            else
+            {
+                continue;
+            }
+            if (pad.Price < bestPrice || (pad.Price == bestPrice && best != null && Distance(at, site) < Distance(at, best)))
+            {
+                best = site;
+                bestPrice = pad.Price;
+            }
+        }
+        if (best == null) return false;
+        errand.Start(ErrandKind.PayPad, best, now, PaySeconds, freshEntry: true);
+        return true;
+    }
+
+    // enough for the dearest refill, so the kitchen never stops for want of a topping
+    private int RefillReserve()
+    {
+        int reserve = 0;
+        for (int i = 0; i < _map.Sources.Count; i++)
+        {
+            Site<IngredientSource> site = _map.Sources[i];
+            if (site.IsLive) reserve = Math.Max(reserve, site.Component.Stat.RefillCost);
+        }
+        return reserve;
+    }
+
+    private static bool IsPaymentOver(PlayerController cook, Errand errand)
+    {
+        var site = (Site<BaseActivator>)errand.Site!;
+        BaseBuyObject? pad = site.Component.BuyObject;
+        if (pad == null || pad.IsPaid || !site.IsLive) return true;
+        if (!errand.HasArrived) return false;
+        // paying stops when the purse (or the box count) runs dry; give the routine a moment to start
+        return !site.Component.IsPaying && cook.Time.Time - errand.ArrivedAt > 0.5;
+    }
+
+    private bool ChooseBoxes(PlayerController cook, Vector3 at, double now, Errand errand)
+    {
+        if (!cook.CanTakeMore() || !AnyBoxPad()) return false;
+        Site<PizzaBoxCollectableController>? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _map.BoxPickUps.Count; i++)
+        {
+            Site<PizzaBoxCollectableController> site = _map.BoxPickUps[i];
+            if (!site.IsUsable(now) || BoxesOnPile(site.Component) == 0) continue;
+            float d = Distance(at, site);
+            if (d < bestDistance)
+            {
+                best = site;
+                bestDistance = d;
+            }
+        }
+        if (best == null) return false;
+        errand.Start(ErrandKind.PickUpBoxes, best, now, 8f, freshEntry: true);
+        return true;
+    }
+
+    private static int BoxesOnPile(PizzaBoxCollectableController pickUp) => pickUp._pizzaBoxHolderController?.PizzaBoxCount ?? 0;
+
+    private bool AnyBoxPad() => BoxPadTakes(null);
+
+    // an unpaid box pad that takes this kind (any kind when null)
+    private bool BoxPadTakes(ItemType? kind)
+    {
+        for (int i = 0; i < _map.Pads.Count; i++)
+        {
+            Site<BaseActivator> site = _map.Pads[i];
+            if (site.Component is not PizzaActivator boxes || !site.IsLive) continue;
+            BaseBuyObject? pad = boxes.BuyObject;
+            if (pad != null && !pad.IsPaid && (kind == null || boxes._itemType == kind.Value)) return true;
+        }
+        return false;
     }
 
     private bool ChooseIngredients(PlayerController cook, Vector3 at, double now, Errand errand)
@@ -362,7 +466,7 @@ public sealed class ErrandPlanner
         return false;
     }
 
-    private bool IsUseless(ItemType kind) => !Sells(kind) && !Feeds(kind) && BinTakes(kind);
+    private bool IsUseless(ItemType kind) => !Sells(kind) && !Feeds(kind) && !BoxPadTakes(kind) && BinTakes(kind);
 
     private bool BinTakesCarried(PlayerController cook, Engine.Component bin)
     {

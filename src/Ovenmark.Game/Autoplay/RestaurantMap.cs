@@ -31,6 +31,12 @@ public sealed class RestaurantMap
     public List<Site<CashierWakeUper>> WakeAreas { get; } = new();
     public List<Site<OvenFireController>> Fires { get; } = new();
 
+    /// <summary>Pads paid by standing on them: with money (<see cref="MoneyActivator"/>) or with carried boxes (<see cref="PizzaActivator"/>).</summary>
+    public List<Site<BaseActivator>> Pads { get; } = new();
+
+    /// <summary>Where the cook takes boxes off the box machine's pile.</summary>
+    public List<Site<PizzaBoxCollectableController>> BoxPickUps { get; } = new();
+
     /// <summary>Plain bins (<see cref="TrashBin"/>) and throwing bins (<see cref="TrashForPlayerController"/>).</summary>
     public List<Site<Component>> Bins { get; } = new();
 
@@ -57,6 +63,8 @@ public sealed class RestaurantMap
         Collect(MoneyPiles);
         Collect(WakeAreas);
         Collect(Fires);
+        Collect(Pads);
+        Collect(BoxPickUps);
         Bins.Clear();
         CollectInto<TrashBin>(Bins);
         CollectInto<TrashForPlayerController>(Bins);
@@ -91,7 +99,8 @@ public sealed class RestaurantMap
 
     private bool AnyDestroyed() =>
         AnyDestroyed(Sources) || AnyDestroyed(DropAreas) || AnyDestroyed(PickUps) || AnyDestroyed(Counters)
-        || AnyDestroyed(MoneyPiles) || AnyDestroyed(WakeAreas) || AnyDestroyed(Fires) || AnyDestroyed(Bins);
+        || AnyDestroyed(MoneyPiles) || AnyDestroyed(WakeAreas) || AnyDestroyed(Fires) || AnyDestroyed(Bins)
+        || AnyDestroyed(Pads) || AnyDestroyed(BoxPickUps);
 
     private static bool AnyDestroyed<T>(List<Site<T>> sites) where T : Component
     {

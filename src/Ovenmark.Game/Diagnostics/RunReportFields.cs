@@ -16,6 +16,10 @@ public static class RunReportFields
         ArgumentNullException.ThrowIfNull(world);
         RunStatistics? stats = RunStatistics.Of(world);
         if (stats != null) WriteMoney(json, stats);
+        json.WriteNumber("padsBought", RestaurantProgress.PadsBought(world));
+        json.WriteNumber("padsTotal", RestaurantProgress.Pads(world).Count);
+        json.WriteNumber("level", RestaurantProgress.Level(world));
+        json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
 
         PoolAuditResult audit = PoolAudit.Run(world);
         json.WriteStartArray("pools");
