@@ -262,7 +262,8 @@ public sealed class ErrandPlanner
             for (int i = 0; i < _map.DropAreas.Count; i++)
             {
                 Site<ProduceStationIngredientController> site = _map.DropAreas[i];
-                if (!site.IsUsable(now) || !KitchenFacts.NeedsIngredients(site.Component, out bool needsBase, out bool needsTopping)) continue;
+                if (!site.IsUsable(now) || !StationSells(site.Component)) continue;
+                if (!KitchenFacts.NeedsIngredients(site.Component, out bool needsBase, out bool needsTopping)) continue;
                 bool ready = (!needsBase || cook.GetStackAmountByType(ItemType.BasePizzaIngredients) > 0)
                     && (!needsTopping || CarriedTopping(cook, site.Component) != null);
                 if (pass == 0 && !ready) continue;
@@ -334,6 +335,18 @@ public sealed class ErrandPlanner
             if (affordable) return site;
         }
         return null;
+    }
+
+    // some topping of the station makes a product that a counter takes
+    private bool StationSells(ProduceStationIngredientController drop)
+    {
+        ItemType[] kinds = drop._itemTypes;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            ItemType? product = KitchenFacts.ProductWith(drop, kinds[i]);
+            if (product != null && Sells(product.Value)) return true;
+        }
+        return false;
     }
 
     private ItemType? CarriedTopping(PlayerController cook, ProduceStationIngredientController drop)

@@ -47,7 +47,8 @@ public sealed class RestaurantMap
     public bool Refresh()
     {
         Scene active = _world.Scenes.ActiveScene;
-        if (active != _scannedScene || Cook == null || !Cook.IsAlive || AnyDestroyed()) Scan(active);
+        // a scene without a cook (the splash, the loading screen) is looked at once, when it opens
+        if (active != _scannedScene || (Cook != null && !Cook.IsAlive) || AnyDestroyed()) Scan(active);
         return Cook != null && Cook.IsAlive;
     }
 

@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using Ovenmark.Diagnostics;
+
+namespace Ovenmark.Bench;
+
+/// <summary>
+/// How fast the real game runs headless under the bot: simulated seconds per wall second, from the moment the
+/// restaurant opens (the splash and loading scenes are left out). Goal: at least 200.
+/// </summary>
+public static class SimSpeedBench
+{
+    public const string Usage = "usage: Ovenmark.Bench simspeed [--seconds S (default 1200)] [--seed N] [--data-dir DIR]";
+
+    public static int Run(ReadOnlySpan<string> args)
+    {
+        BenchOptions? options = BenchOptions.Parse(args, Usage);
+        if (options == null) return 2;
+        double seconds = options.Seconds ?? 1200;
+
+        using var folder = new BenchDataFolder(options.DataDir);
+        using HeadlessSession session = HeadlessSession.Open(folder.Path, options.Seed);
+        if (!session.RunUntil(() => session.Stats.HasWallet, 120))
+        {
+            Console.Error.WriteLine("the restaurant did not open within two simulated minutes");
+            return 1;
+        }
+
+        long frames0 = session.World.Time.FrameCount;
+        double time0 = session.World.Time.Time;
+        var clock = Stopwatch.StartNew();
+        session.RunFor(seconds);
+        clock.Stop();
+
+        double simulated = session.World.Time.Time - time0;
+        long frames = session.World.Time.FrameCount - frames0;
+        double wall = clock.Elapsed.TotalSeconds;
+        Console.WriteLine($"simulation speed: headless autoplay, seed {options.Seed}, {simulated:F0} simulated s");
+        Console.WriteLine($"  wall time        {wall:F2} s for {frames} frames ({wall * 1000 / frames:F4} ms a frame)");
+        Console.WriteLine($"  speed            {simulated / wall:F0} simulated s per wall s (goal: 200 or more)");
+        Console.WriteLine($"  orders served    {session.Stats.OrdersServed}, pads bought {RestaurantProgress.PadsBought(session.World)}, errors {session.World.ExceptionCount}");
+        return session.World.ExceptionCount == 0 ? 0 : 1;
+    }
+}
