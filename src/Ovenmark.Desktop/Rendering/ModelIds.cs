@@ -17,6 +17,9 @@ public static class ModelIds
     public const string Chair = "chair";
     public const string TrashBin = "trash.bin";
     public const string BuyPad = "buy.pad";
+    public const string IngredientSource = "ingredient.source";
+    public const string BoxMachine = "box.machine";
+    public const string Fire = "fire";
     public const string MoneyNote = "money.note";
     public const string ItemPrefix = "item.";
 

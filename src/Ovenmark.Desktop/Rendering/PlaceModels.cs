@@ -21,6 +21,9 @@ internal static class PlaceModels
         yield return Chair();
         yield return TrashBin();
         yield return BuyPad();
+        yield return IngredientSource();
+        yield return BoxMachine();
+        yield return Fire();
     }
 
     /// <summary>One metre square, its top at y = 0.</summary>
@@ -152,4 +155,42 @@ internal static class PlaceModels
         .Box(V(1.2f, 0.01f, 1.2f), V(0, 0.032f, 0), Palette.PadInner)
         .Ring(1.44f, V(0, 0.04f, 0), Palette.White)
         .Build(ModelIds.BuyPad);
+
+    /// <summary>A slatted crate, 1 m square and 0.8 m high; the game tints it after what it holds.</summary>
+    private static ModelDefinition IngredientSource() => new ModelBuilder()
+        .Box(V(1f, 0.72f, 1f), V(0, 0.36f, 0), Palette.WoodLight)
+        .Box(V(1.03f, 0.08f, 1.03f), V(0, 0.12f, 0), Palette.Wood)
+        .Box(V(1.03f, 0.08f, 1.03f), V(0, 0.42f, 0), Palette.Wood)
+        .Box(V(1.04f, 0.08f, 1.04f), V(0, 0.72f, 0), Palette.WoodDark)
+        .Box(V(0.08f, 0.8f, 0.08f), V(-0.48f, 0.4f, -0.48f), Palette.WoodDark)
+        .Box(V(0.08f, 0.8f, 0.08f), V(0.48f, 0.4f, -0.48f), Palette.WoodDark)
+        .Box(V(0.08f, 0.8f, 0.08f), V(-0.48f, 0.4f, 0.48f), Palette.WoodDark)
+        .Box(V(0.08f, 0.8f, 0.08f), V(0.48f, 0.4f, 0.48f), Palette.WoodDark)
+        .Build(ModelIds.IngredientSource);
+
+    /// <summary>A steel boxing press, 1.8 x 1.6 x 1.2 m, with its belt in front and flat boxes on top.</summary>
+    private static ModelDefinition BoxMachine() => new ModelBuilder()
+        .Box(V(1.8f, 1.1f, 1.2f), V(0, 0.55f, 0), Palette.Steel)
+        .Box(V(1.84f, 0.08f, 1.24f), V(0, 1.12f, 0), Palette.SteelDark)
+        .Box(V(1.2f, 0.5f, 0.9f), V(0, 1.4f, 0), Palette.Steel)
+        .Box(V(0.7f, 0.12f, 0.7f), V(0.1f, 1.72f, 0), Palette.Cardboard)
+        .Box(V(0.7f, 0.12f, 0.7f), V(0.05f, 1.84f, 0.02f), Palette.CardboardDark)
+        .Box(V(2f, 0.1f, 0.5f), V(0, 0.8f, 0.75f), Palette.SteelDark)
+        .Cylinder(0.12f, 0.5f, V(-0.95f, 0.8f, 0.75f), Palette.Steel, V(90, 0, 0))
+        .Cylinder(0.12f, 0.5f, V(0.95f, 0.8f, 0.75f), Palette.Steel, V(90, 0, 0))
+        .Box(V(0.36f, 0.2f, 0.03f), V(0.55f, 1.45f, 0.46f), Palette.Screen, default, PartEffect.Glow)
+        .Build(ModelIds.BoxMachine);
+
+    /// <summary>A blaze about a metre across, origin at its base.</summary>
+    private static ModelDefinition Fire()
+    {
+        var m = new ModelBuilder()
+            .Cone(0.9f, 0.9f, V(0, 0.45f, 0), Palette.Flame)
+            .Cone(0.55f, 0.7f, V(0.25f, 0.35f, 0.1f), Palette.FlameCore)
+            .Cone(0.6f, 0.75f, V(-0.28f, 0.37f, -0.08f), Palette.Flame)
+            .Cone(0.4f, 0.55f, V(0.05f, 0.27f, 0.3f), Palette.Ember)
+            .Sphere(V(0.3f, 0.3f, 0.3f), V(-0.1f, 1.05f, 0.05f), Palette.Soot)
+            .Sphere(V(0.22f, 0.22f, 0.22f), V(0.15f, 1.3f, -0.05f), Palette.Soot);
+        return m.Build(ModelIds.Fire);
+    }
 }

@@ -35,6 +35,7 @@ public class CookSceneTests
         World world = GameBootstrap.CreateWorld(new GameSettings { Preferences = new MemoryPreferences() });
         GameBootstrap.Start(world, GameBootstrap.GameScene);
         world.Step();
+        CookSceneBuilder.BuildTestSource(world, CookSceneBuilder.SourcePosition, [Ovenmark.Enums.ItemType.PizzaBox, Ovenmark.Enums.ItemType.PizzaBox, Ovenmark.Enums.ItemType.Soda]);
         PlayerController cook = world.FindObjectOfType<PlayerController>()!;
         Assert.Equal(CookSceneBuilder.CookStart, cook.Transform.Position);
         Assert.Same(cook.Transform, world.Find("Camera Focus")!.Transform.Parent);

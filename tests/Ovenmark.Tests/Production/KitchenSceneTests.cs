@@ -5,6 +5,7 @@ using Ovenmark.Content.Kitchen;
 using Ovenmark.Content.Prefabs;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
+using Ovenmark.Players;
 using Ovenmark.Stations;
 
 namespace Ovenmark.Tests.Production;
@@ -86,5 +87,83 @@ public sealed class KitchenSceneTests
         Assert.Equal(5, assets.Wallet.PizzaBoxAmount);
         Assert.Equal(0, kitchen.BoxMachine.Pile.PizzaBoxCount);
         Assert.Equal(0, f.World.ExceptionCount);
+    }
+
+    // steers the stick straight at a floor point until the cook stands within reach of it
+    private static void WalkTo(World world, PlayerController cook, Vector3 point, float reach = 0.3f)
+    {
+        for (int frame = 0; frame < 1200; frame++)
+        {
+            Vector3 to = point - cook.Transform.Position;
+            to.Y = 0f;
+            if (to.Length() <= reach)
+            {
+                world.Input.SetLeftStick(Vector2.Zero);
+                world.Step();
+                return;
+            }
+            to = Vector3.Normalize(to);
+            world.Input.SetLeftStick(new Vector2(to.X, to.Z));
+            world.Step();
+        }
+        throw new Xunit.Sdk.XunitException($"the cook did not reach {point}; it stands at {cook.Transform.Position}");
+    }
+
+    private static void Wait(World world, float seconds)
+    {
+        for (int i = 0; i < (int)(seconds * 60f); i++) world.Step();
+    }
+
+    [Fact]
+    public void In_the_game_scene_the_cook_walks_a_base_and_a_topping_to_an_oven_takes_the_pizzas_and_boxes_them()
+    {
+        World world = GameBootstrap.CreateWorld(new GameSettings { Preferences = new MemoryPreferences() });
+        GameBootstrap.Start(world, GameBootstrap.GameScene);
+        world.Step();
+        PlayerController cook = world.FindObjectOfType<PlayerController>()!;
+        KitchenAssets assets = KitchenAssets.Load(world.GetService<DataAssetLoader>()!);
+        assets.OvenFireChance.probabilityPercentage = 0f;
+        OvenStation oven = world.Find("Pizza Oven 1")!.GetComponent<OvenStation>()!;
+        IngredientSource baseSource = world.Find("Base Source")!.GetComponentInChildren<IngredientSource>()!;
+        IngredientSource pepperoni = world.Find("Pepperoni Source")!.GetComponentInChildren<IngredientSource>()!;
+
+        WalkTo(world, cook, baseSource.Transform.Position);
+        Wait(world, 0.5f);
+        // round the north-west corner, where the cook's own test source stands
+        WalkTo(world, cook, new Vector3(-7.4f, 0f, 7.3f));
+        WalkTo(world, cook, pepperoni.Transform.Position);
+        Wait(world, 0.5f);
+        Assert.Equal((1, 1), (cook.GetStackAmountByType(ItemType.BasePizzaIngredients), cook.GetStackAmountByType(ItemType.Pepperoni)));
+
+        WalkTo(world, cook, oven.IngredientController.Transform.Position);
+        Wait(world, 0.2f);
+        Assert.Equal(0, cook.GetStackAmount());
+        Assert.True(oven.IsStationWorking());
+        Wait(world, 3 * assets.OvenStats.ProduceSpeedModel.CurrentValue);
+        Assert.True(oven.GetStackCount() >= 2);
+
+        WalkTo(world, cook, oven._stationStackController!.Transform.Position);
+        Wait(world, 0.5f);
+        int pizzas = cook.GetStackAmountByType(ItemType.PepperoniPizza);
+        Assert.True(pizzas >= 2);
+
+        BoxMachinePrefab.BoxMachine machine = new()
+        {
+            Input = world.FindObjectOfType<Cashiers.PizzaBoxMachineStackPoolManager>()!,
+            Boxing = world.FindObjectOfType<PizzaBoxingController>()!,
+            Pile = world.FindObjectOfType<PizzaBoxHolderController>()!,
+            PickUp = world.FindObjectOfType<Collectables.PizzaBoxCollectableController>()!,
+        };
+        WalkTo(world, cook, machine.Input.Transform.Position);
+        Wait(world, 0.3f * pizzas);
+        Assert.Equal(0, cook.GetStackAmountByType(ItemType.PepperoniPizza));
+        Wait(world, 7f);
+        Assert.Equal(pizzas, machine.Pile.PizzaBoxCount);
+
+        WalkTo(world, cook, machine.PickUp.Transform.Position);
+        Wait(world, pizzas * machine.PickUp._wait);
+        Assert.Equal(pizzas, cook.GetStackAmountByType(ItemType.PizzaBox));
+        Assert.Equal(pizzas, assets.Wallet.PizzaBoxAmount);
+        Assert.Equal(0, world.ExceptionCount);
     }
 }

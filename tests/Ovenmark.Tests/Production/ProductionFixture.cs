@@ -111,7 +111,7 @@ internal sealed class ProductionFixture
         go.AddComponent<SphereCollider>().Radius = 0.3f;
         TestCarrier carrier = go.AddComponent<TestCarrier>();
         carrier.Id = id;
-        carrier.Start = startId;
+        carrier.StartStation = startId;
         carrier.End = endId;
         carrier.Npc = npc;
         carrier.Capacity = capacity;
@@ -163,7 +163,7 @@ internal sealed class ProductionFixture
 internal sealed class TestCarrier : Component, ICarrier
 {
     public int Id;
-    public int Start;
+    public int StartStation;
     public int End;
     public bool Npc;
     public int Capacity = 5;
@@ -173,7 +173,7 @@ internal sealed class TestCarrier : Component, ICarrier
     public int IdleCalls;
 
     public int ID => Id;
-    public int StartID => Start;
+    public int StartID => StartStation;
     public int EndID => End;
     public bool IsNpc => Npc;
     public Transform? Target => null;

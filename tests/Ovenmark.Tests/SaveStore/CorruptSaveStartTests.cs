@@ -20,7 +20,6 @@ public sealed class CorruptSaveStartTests : IDisposable
         GameBootstrap.Start(world);
         for (int i = 0; i < 2000 && GameManager.Instance?.IsBootFinished != true; i++) world.Step();
         Assert.True(GameManager.Instance?.IsBootFinished);
-        // the game scene reads its assets through this loader; the test sees the same objects
         return (world, world.GetService<DataAssetLoader>()!);
     }
 

@@ -8,12 +8,13 @@ using Ovenmark.Uis;
 
 namespace Ovenmark.Content.Cook;
 
-/// <summary>The cook at its start with the screen's stick, an animated bin and a test source to try the pile by hand.</summary>
+/// <summary>The cook at its start with the screen's stick and an animated bin; a test source can be added to try the pile.</summary>
 public static class CookSceneBuilder
 {
     public static readonly Vector3 CookStart = new(0f, 0f, 3f);
     public static readonly Vector3 BinPosition = new(9.5f, 0f, 9.5f);
-    public static readonly Vector3 SourcePosition = new(-9.5f, 0f, 9.5f);
+    /// <summary>A free spot of the walkway for a test source, clear of the kitchen and the counter.</summary>
+    public static readonly Vector3 SourcePosition = new(-6f, 0f, 2.8f);
 
     public static PlayerController Build(World world)
     {
@@ -21,7 +22,6 @@ public static class CookSceneBuilder
         JoystickController stick = JoystickCanvasBuilder.Build(world);
         PlayerController cook = CookPrefab.Build(world, CookAssets.Load(assets), stick.Joystick, CookStart);
         TrashBinPrefab.BuildAnimated(world, BinPosition, [ItemType.PizzaBox, ItemType.Soda, ItemType.PepperoniPizza]);
-        BuildTestSource(world, SourcePosition, [ItemType.PizzaBox, ItemType.PizzaBox, ItemType.Soda]);
         return cook;
     }
 

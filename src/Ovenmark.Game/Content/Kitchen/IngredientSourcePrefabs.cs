@@ -9,8 +9,9 @@ using Ovenmark.Stations;
 namespace Ovenmark.Content.Kitchen;
 
 /// <summary>
-/// Ingredient sources standing against the west wall: a crate tinted by its kind with a heap of pieces on it, and
-/// its area on the east side. Build under an inactive parent (or while a scene loads) and activate afterwards.
+/// Ingredient sources: a crate tinted by its kind with a heap of pieces on it, and its area on the crate's right
+/// (east, unturned: for the west wall; a quarter turn puts it south, for the north wall). Build under an inactive
+/// parent (or while a scene loads) and activate afterwards.
 /// </summary>
 public static class IngredientSourcePrefabs
 {
@@ -28,10 +29,12 @@ public static class IngredientSourcePrefabs
 
     /// <param name="cantComboWith">Toppings a carrier must not hold to get this one.</param>
     /// <param name="priceTag">The price shown on the crate (the pizza made with this topping), or none.</param>
+    /// <param name="turn">Degrees about the vertical; 90 puts the area south of the crate.</param>
     public static IngredientSource Source(Transform parent, string name, Vector3 position, ItemType kind, IngredientStat stat,
-        PlayerWalletSO wallet, ItemType[] cantComboWith, ProductPriceHolderSo? priceTag)
+        PlayerWalletSO wallet, ItemType[] cantComboWith, ProductPriceHolderSo? priceTag, float turn = 0f)
     {
         GameObject root = StationPrefabs.Child(parent, name, position);
+        root.Transform.LocalRotation = MathUtil.Euler(0f, turn, 0f);
 
         GameObject crate = StationPrefabs.Child(root.Transform, "Crate", Vector3.Zero);
         crate.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
@@ -54,6 +57,8 @@ public static class IngredientSourcePrefabs
         }
 
         Canvas sign = KitchenLabels.WorldCanvas(root.Transform, "Refill Sign", new Vector3(0f, 2.1f, 0f), new Vector2(140, 70));
+        // labels face the camera in the south whichever way the crate stands
+        sign.Transform.Rotation = Quaternion.Identity;
         KitchenLabels.Label(sign, "Title", "REFILL", 22, new Color(1f, 0.95f, 0.85f));
         Text cost = KitchenLabels.Label(sign, "Cost", "", 30, new Color(0.45f, 0.95f, 0.45f));
         cost.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 22);
@@ -61,6 +66,7 @@ public static class IngredientSourcePrefabs
         if (priceTag != null)
         {
             Canvas tag = KitchenLabels.WorldCanvas(root.Transform, "Price Tag", new Vector3(0.55f, 1.5f, 0f), new Vector2(90, 40));
+            tag.Transform.Rotation = Quaternion.Identity;
             IngredientPriceTagController price = tag.GameObject.AddComponent<IngredientPriceTagController>();
             price._priceTag = KitchenLabels.Label(tag, "Price", "", 26, new Color(1f, 1f, 0.8f));
             price._productPriceData = priceTag;

@@ -9,8 +9,9 @@ using Ovenmark.Stocks;
 namespace Ovenmark.Content.Kitchen;
 
 /// <summary>
-/// The first restaurant's kitchen along the north wall: the base and three topping sources down the west wall,
-/// two pizza ovens, a soda machine (base and pineapple) and the pizza-box machine, every working side facing south.
+/// The first restaurant's kitchen along the north wall: the base source, two pizza ovens, a soda machine (base and
+/// pineapple) and the pizza-box machine, working sides facing south, and the three topping sources down the west
+/// wall. The two corners of the north wall (|x| above 8) are kept free.
 /// </summary>
 public static class KitchenBuilder
 {
@@ -74,23 +75,24 @@ public static class KitchenBuilder
         };
 
         Transform parent = root.Transform;
-        IngredientSource baseSource = IngredientSourcePrefabs.Source(parent, "Base Source", new Vector3(-10.4f, 0f, 10f),
-            ItemType.BasePizzaIngredients, assets.BaseIngredient, assets.Wallet, [], null);
+        // the base crate stands against the north wall, the toppings down the west wall, clear of the corner
+        IngredientSource baseSource = IngredientSourcePrefabs.Source(parent, "Base Source", new Vector3(-7.4f, 0f, 10.95f),
+            ItemType.BasePizzaIngredients, assets.BaseIngredient, assets.Wallet, [], null, turn: 90f);
         var toppingSources = new IngredientSource[Toppings.Length];
         for (int i = 0; i < Toppings.Length; i++)
         {
             ItemType topping = Toppings[i];
-            toppingSources[i] = IngredientSourcePrefabs.Source(parent, $"{topping} Source", new Vector3(-10.4f, 0f, 8.4f - i * 1.6f),
+            toppingSources[i] = IngredientSourcePrefabs.Source(parent, $"{topping} Source", new Vector3(-10.4f, 0f, 7.3f - i * 1.4f),
                 topping, assets.ToppingIngredient, assets.Wallet, OtherToppings(topping), PriceHolder(assets.Prices, PizzaOf(topping)));
         }
 
         OvenStation[] ovens =
         [
-            StationPrefabs.Oven(parent, "Pizza Oven 1", new Vector3(-5.5f, 0f, 10.6f), FirstOvenId, ovenSetup),
-            StationPrefabs.Oven(parent, "Pizza Oven 2", new Vector3(-1.2f, 0f, 10.6f), SecondOvenId, ovenSetup),
+            StationPrefabs.Oven(parent, "Pizza Oven 1", new Vector3(-5.6f, 0f, 10.6f), FirstOvenId, ovenSetup),
+            StationPrefabs.Oven(parent, "Pizza Oven 2", new Vector3(-1.8f, 0f, 10.6f), SecondOvenId, ovenSetup),
         ];
-        SodaStation soda = StationPrefabs.SodaMachine(parent, "Soda Machine", new Vector3(3.2f, 0f, 10.8f), SodaMachineId, sodaSetup);
-        BoxMachinePrefab.BoxMachine boxMachine = BoxMachinePrefab.Build(parent, templates.Transform, "Box Machine", new Vector3(8.2f, 0f, 10.5f),
+        SodaStation soda = StationPrefabs.SodaMachine(parent, "Soda Machine", new Vector3(2.0f, 0f, 10.8f), SodaMachineId, sodaSetup);
+        BoxMachinePrefab.BoxMachine boxMachine = BoxMachinePrefab.Build(parent, templates.Transform, "Box Machine", new Vector3(6.0f, 0f, 10.5f),
             BoxMachineId, assets.Wallet);
 
         root.SetActive(true);

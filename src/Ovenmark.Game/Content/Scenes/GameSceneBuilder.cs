@@ -19,8 +19,9 @@ public static class GameSceneBuilder
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
-        ServiceFloor.ServiceFloorBuilder.Build(world);
         Kitchen.KitchenBuilder.Build(world);
+        ServiceFloor.ServiceFloorBuilder.Build(world);
+        Hud.GameHudBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)

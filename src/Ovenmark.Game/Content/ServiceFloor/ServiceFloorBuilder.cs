@@ -33,9 +33,11 @@ public static class ServiceFloorBuilder
     private const int PathGridWidth = 48;
     private const int PathGridDepth = 56;
 
-    private static readonly Vector3 CounterCenter = new(-3f, 0.5f, 0f);
-    private static readonly Vector3 CounterSize = new(3f, 1f, 1f);
-    private static readonly Vector3 CounterStackStart = new(-2.2f, 1.02f, 0f);
+    // the counter stands on the floor, 3 m along x and 1 m deep; its model is 1.6 by 0.7 with its top at 0.93
+    private static readonly Vector3 CounterFoot = new(-3f, 0f, 0f);
+    private static readonly Vector3 CounterModelSize = new(1.6f, 0.93f, 0.7f);
+    private static readonly Vector3 CounterScale = new(3f / 1.6f, 1f, 1f / 0.7f);
+    private static readonly Vector3 CounterStackStart = new(-2.2f, 0.96f, 0f);
     private static readonly Vector3 CounterStackStep = new(0f, 0.22f, 0f);
     private static readonly Vector3 UnloadAreaCenter = new(-3f, 1f, 1.25f);
     private static readonly Vector3 UnloadAreaSize = new(3.4f, 2f, 1.5f);
@@ -58,10 +60,13 @@ public static class ServiceFloorBuilder
     /// <summary>What the first counter takes: the kitchen's pizzas and sodas.</summary>
     public static readonly ItemType[] CounterProducts = [ItemType.PepperoniPizza, ItemType.MushroomPizza, ItemType.PineApplePizza, ItemType.Soda];
 
+    // light tints only: a tint colours the whole figure, face included, over the shirt the window picks per copy
     private static readonly Color[] CustomerColors =
     {
-        new(0.91f, 0.36f, 0.33f), new(0.30f, 0.62f, 0.88f), new(0.97f, 0.76f, 0.28f), new(0.45f, 0.76f, 0.45f),
+        Color.White, new(1f, 0.93f, 0.9f), new(0.92f, 0.96f, 1f), new(0.95f, 1f, 0.93f),
     };
+
+    private static readonly Color PizzaOrange = new(0.96f, 0.62f, 0.22f);
 
     /// <summary>Builds the service floor into the scene being built; the path grid is scanned when the scene first runs.</summary>
     public static ServiceFloorScene Build(World world)
@@ -143,15 +148,16 @@ public static class ServiceFloorBuilder
         meal.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.35f);
         meal.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         ModelRenderer mealRenderer = meal.AddComponent<ModelRenderer>();
-        mealRenderer.ModelId = "meal.box";
+        mealRenderer.ModelId = "item." + ItemType.PizzaBox;
         mealRenderer.BoundsRadius = 0.3f;
         meal.SetActive(false);
 
-        Canvas bubble = WorldLabel(world, go.Transform, "Order Bubble", new Vector3(0f, 2.3f, 0f), new Vector2(80, 80));
+        Canvas bubble = WorldLabel(world, go.Transform, "Order Bubble", new Vector3(0f, 2.2f, 0f), new Vector2(56, 56));
         CanvasGroup group = bubble.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        UiFactory.Image(UiFactory.Fill(bubble.Transform, "Bubble"), new Color(1f, 1f, 1f, 0.95f));
-        Image picture = UiFactory.Image(UiFactory.At(bubble.Transform, "Order", new Vector2(0.5f, 0.5f), new Vector2(60, 60)), Color.White);
+        UiFactory.Image(UiFactory.Fill(bubble.Transform, "Bubble"), new Color(1f, 1f, 1f, 0.95f)).SpriteId = "bubble";
+        // the window draws a picture id as a shape; a pizza counter's order shows as an orange disc
+        Image picture = UiFactory.Image(UiFactory.At(bubble.Transform, "Order", new Vector2(0.5f, 0.5f), new Vector2(38, 38)), PizzaOrange);
 
         CustomerController customer = go.AddComponent<CustomerController>();
         customer._stats = stats;
@@ -231,21 +237,25 @@ public static class ServiceFloorBuilder
     {
         var counter = new GameObject(world, "Counter");
         counter.Transform.SetParent(root);
-        counter.Transform.Position = CounterCenter;
-        counter.Transform.LocalScale = CounterSize;
+        counter.Transform.Position = CounterFoot;
+        // the front panel faces the customers, the till the cashier
+        counter.Transform.LookAt(CounterFoot - Vector3.UnitZ);
+        counter.Transform.LocalScale = CounterScale;
         ModelRenderer counterModel = counter.AddComponent<ModelRenderer>();
         counterModel.ModelId = "counter";
-        counterModel.Tint = new Color(0.55f, 0.36f, 0.24f);
+        counterModel.BoundsCenter = new Vector3(0f, 0.5f, 0f);
         counterModel.BoundsRadius = 0.9f;
-        counter.AddComponent<BoxCollider>();
+        BoxCollider counterSolid = counter.AddComponent<BoxCollider>();
+        counterSolid.Size = CounterModelSize;
+        counterSolid.Center = new Vector3(0f, CounterModelSize.Y / 2f, 0f);
 
         var rail = new GameObject(world, "Queue Rail");
         rail.Transform.SetParent(root);
         rail.Transform.Position = RailCenter;
         rail.Transform.LocalScale = RailSize;
         ModelRenderer railModel = rail.AddComponent<ModelRenderer>();
-        railModel.ModelId = "rail";
-        railModel.Tint = new Color(0.75f, 0.70f, 0.62f);
+        railModel.ModelId = "wall";
+        railModel.Tint = new Color(0.95f, 0.9f, 0.85f);
         railModel.BoundsRadius = 0.6f;
         rail.AddComponent<BoxCollider>();
 
@@ -326,7 +336,7 @@ public static class ServiceFloorBuilder
         figure.Transform.LookAt(CashierPosition - Vector3.UnitZ);
         ModelRenderer model = figure.AddComponent<ModelRenderer>();
         model.ModelId = "helper";
-        model.Tint = new Color(0.36f, 0.52f, 0.93f);
+        model.Tint = new Color(0.9f, 0.94f, 1f);
         model.BoundsCenter = new Vector3(0f, 0.9f, 0f);
         model.BoundsRadius = 1f;
         Animator animator = figure.AddComponent<Animator>();
@@ -359,7 +369,12 @@ public static class ServiceFloorBuilder
 
     private static (CanvasGroup, Text) MoneyLabel(World world, Transform root)
     {
-        Canvas canvas = WorldLabel(world, root, "Order Money Label", CounterStackStart + new Vector3(0f, 1f, 0f), new Vector2(100, 40));
+        // the label rises five of its parent's units; scaled down, they make one metre
+        var anchor = new GameObject(world, "Order Money Label");
+        anchor.Transform.SetParent(root);
+        anchor.Transform.Position = CounterStackStart + new Vector3(0f, 1f, 0f);
+        anchor.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        Canvas canvas = WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiFactory.Text(UiFactory.Fill(canvas.Transform, "Amount"), "", 32, new Color(0.2f, 0.75f, 0.3f), bold: true);
@@ -384,10 +399,10 @@ public static class ServiceFloorBuilder
         var go = new GameObject(world, "Entrance Mat");
         go.Transform.SetParent(root);
         go.Transform.Position = EntranceMark;
-        go.Transform.LocalScale = new Vector3(2f, 0.02f, 1f);
+        go.Transform.LocalScale = new Vector3(2f, 1f, 1.2f);
         ModelRenderer mat = go.AddComponent<ModelRenderer>();
-        mat.ModelId = "entrance.mat";
-        mat.Tint = new Color(0.55f, 0.2f, 0.2f);
+        mat.ModelId = "floor.tile";
+        mat.Tint = new Color(0.75f, 0.3f, 0.28f);
         mat.BoundsRadius = 0.6f;
         CameraRangeController range = go.AddComponent<CameraRangeController>();
         range._cashierManagers = [cashier];

@@ -35,6 +35,7 @@ public sealed class CanvasManager : Component
     public void PanelFadeIn()
     {
         if (_rectTransform == null || _canvasGroup == null) return;
+        StopPop();
         _rectTransform.LocalScale = System.Numerics.Vector3.Zero;
         _rectTransform.TweenScale(1f, _fadetime).SetEase(Ease.InOutQuint);
         _canvasGroup.TweenFade(1f, _fadetime).SetEase(Ease.InOutQuint);
@@ -43,9 +44,17 @@ public sealed class CanvasManager : Component
     public void PanelFadeOut()
     {
         if (_rectTransform == null || _canvasGroup == null) return;
+        StopPop();
         _canvasGroup.Alpha = 1f;
         _rectTransform.TweenScale(0f, _fadetime).SetEase(Ease.InOutQuint);
         _canvasGroup.TweenFade(0f, _fadetime).SetEase(Ease.InOutQuint);
+    }
+
+    // a pop that starts while the other one runs takes over instead of fighting it
+    private void StopPop()
+    {
+        World.Tweens.KillTarget(_rectTransform!);
+        World.Tweens.KillTarget(_canvasGroup!);
     }
 
     private static void SetInterstitialFlag(bool value)

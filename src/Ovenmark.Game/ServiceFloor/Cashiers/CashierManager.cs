@@ -45,7 +45,6 @@ public sealed class CashierManager : BasePoolStackObjectManager
     [SerializeField] internal bool _isDriveThrough;
     [SerializeField] internal GameObject? _sleepCanvas;
     [SerializeField] internal GameObject? _sleepArea;
-    private Vector3 _stackUpdateVector;
     private CashierIdleState? _cashierIdleState;
     private CashierOrderState? _cashierOrderState;
     private CashierSleepState? _cashierSleepState;
@@ -99,7 +98,6 @@ public sealed class CashierManager : BasePoolStackObjectManager
         _cashierOrderState = new CashierOrderState(stats, this, animator, "IsWork", _probabilityCalculator);
         _cashierSleepState = new CashierSleepState(stats, this, animator, "IsSleep", _sleepCanvas, _sleepArea);
         _stateMachine.SetState(_cashierIdleState);
-        if (_produceItemSpawner != null) _stackUpdateVector = _produceItemSpawner.PositionUpdateVector;
         _onProductLanded = SpawnProduceItem;
         _hideMoneyLabel = HideMoneyLabel;
         if (_moneyCanvasGroup != null) _moneyLabelBaseY = _moneyCanvasGroup.Transform.LocalPosition.Y;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ovenmark.Collectables;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
@@ -45,6 +44,7 @@ public sealed class MoneyController : Component
 
     protected override void OnDisable()
     {
+        World.Tweens.KillTarget(Transform);
         if (_moneyBody != null)
         {
             World.Tweens.KillTarget(_moneyBody);
@@ -83,6 +83,8 @@ public sealed class MoneyController : Component
     /// <summary>Switches the note's trigger on and starts its flight; called when the hop animation ends.</summary>
     public void SetActieveMoney()
     {
+        // a note collected while still dropping onto the pile stops dropping
+        World.Tweens.KillTarget(Transform);
         if (_boxCollider != null) _boxCollider.Enabled = true;
         _isActivated = true;
     }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Brightfold.ScriptableObjects;
+using Ovenmark.Abstracts.Uis;
+using Ovenmark.Content.Ui;
+using Ovenmark.Engine;
+using Ovenmark.ScriptableObjects;
+using Ovenmark.Uis;
+
+namespace Ovenmark.Content.Hud;
+
+/// <summary>The settings panel (music, sound and vibration switches) and the gear button that opens it.</summary>
+internal static class SettingsPanelBuilder
+{
+    public const string SettingsAsset = "SettingsDataHolder";
+    private static readonly Vector2 PanelSize = new(560, 430);
+    private static readonly Vector2 SwitchSize = new(150, 64);
+
+    public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
+    {
+        GameEvent open = channel(HudEvents.SettingsOpen);
+        GameEvent close = channel(HudEvents.SettingsClose);
+        BuildGear(canvas, open);
+
+        HudParts.PanelParts panel = HudParts.Panel(canvas, "Settings Panel", new Vector2(0.5f, 0.5f), PanelSize, Vector2.Zero, "SETTINGS", open, close);
+        Transform root = panel.Root.Transform;
+        MusicSettingsButton music = Row<MusicSettingsButton>(root, "Music", 0, looks);
+        music._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup)?.VolumeParameter ?? "MusicVolume";
+        music._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup);
+        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 1, looks);
+        sound._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup)?.VolumeParameter ?? "SoundVolume";
+        sound._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup);
+        Row<VibrationSettingsButton>(root, "Vibration", 2, looks);
+        return panel;
+    }
+
+    private static void BuildGear(Transform canvas, GameEvent open)
+    {
+        const float size = 84f;
+        Button gear = HudParts.RoundButton(canvas, "Settings Button", new Vector2(1, 0), size,
+            new Vector2(-HudStyle.Margin - size / 2, HudStyle.Margin + size / 2), HudStyle.Gear, "");
+        Transform t = gear.Transform;
+        const int teeth = 8;
+        for (int i = 0; i < teeth; i++)
+        {
+            float a = MathF.Tau * i / teeth;
+            UiFactory.Image(UiFactory.At(t, "Tooth", new Vector2(0.5f, 0.5f), new Vector2(14, 14), new Vector2(MathF.Cos(a), MathF.Sin(a)) * 23f),
+                HudStyle.OnLight).SpriteId = "tooth-dot";
+        }
+        UiFactory.Image(UiFactory.At(t, "Ring", new Vector2(0.5f, 0.5f), new Vector2(46, 46)), HudStyle.OnLight).SpriteId = "gear-ring";
+        SettingsButton button = gear.GameObject.AddComponent<SettingsButton>();
+        button._button = gear;
+        button._buttonEvent = open;
+    }
+
+    private static T Row<T>(Transform panel, string label, int index, SettingsDataHolder looks) where T : BaseSettingsSwitchButton, new()
+    {
+        float top = 104f + index * 100f;
+        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 84), new Vector2(0, top + 42));
+        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(260, 84), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+
+        Button button = HudParts.PillButton(row.Transform, "Switch", new Vector2(1, 0.5f), SwitchSize, new Vector2(-SwitchSize.X / 2 - 8, 0),
+            looks.GetTint(true), out Image image);
+        GameObject onText = UiFactory.Text(UiFactory.Fill(button.Transform, "On Text"), "ON", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true).GameObject;
+        GameObject offText = UiFactory.Text(UiFactory.Fill(button.Transform, "Off Text"), "OFF", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true).GameObject;
+        offText.SetActive(false);
+
+        T toggle = button.GameObject.AddComponent<T>();
+        toggle._button = button;
+        toggle._onOffImage = image;
+        toggle._onText = onText;
+        toggle._offText = offText;
+        toggle._settingsDataHolder = looks;
+        toggle._buttonPlaySound = HudParts.Sound(button.Transform, "Click Sound", HudStyle.ClickClip);
+        return toggle;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Uis;
+
+/// <summary>
+/// Moves an element (and, optionally, a point in the world that goes with it) between its place in a landscape
+/// window and its place in a portrait one, whenever the window turns from one to the other.
+/// </summary>
+public sealed class OrientationAnchor : Component
+{
+    [SerializeField] internal RectTransform? _rect;
+    public Vector2 LandscapeAnchor;
+    public Vector2 LandscapePosition;
+    public Vector2 PortraitAnchor;
+    public Vector2 PortraitPosition;
+
+    /// <summary>A point whose local position follows the window's shape too, such as what a camera aims at.</summary>
+    public Transform? Point;
+    public Vector3 LandscapePoint;
+    public Vector3 PortraitPoint;
+
+    private int _applied = -1;
+
+    protected override void Awake()
+    {
+        _rect ??= GetComponent<RectTransform>();
+        Apply();
+    }
+
+    protected override void Update() => Apply();
+
+    public void Apply()
+    {
+        bool portrait = ScreenFitCanvas.IsPortrait(World.Input);
+        int shape = portrait ? 1 : 0;
+        if (shape == _applied) return;
+        _applied = shape;
+        if (_rect != null)
+        {
+            _rect.AnchorMin = _rect.AnchorMax = portrait ? PortraitAnchor : LandscapeAnchor;
+            _rect.AnchoredPosition = portrait ? PortraitPosition : LandscapePosition;
+        }
+        if (Point != null) Point.LocalPosition = portrait ? PortraitPoint : LandscapePoint;
+    }
+}

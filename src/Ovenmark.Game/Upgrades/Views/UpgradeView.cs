@@ -1,0 +1,139 @@
+using Brightfold.ScriptableObjects;
+using Brightfold.ScriptableObjects.GameEventListeners;
+using Brightfold.Uis;
+using Ovenmark.Abstract.Uis;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Uis.Views;
+
+/// <summary>
+/// One upgrade row: the price, a dot per level reached, and a buy button that is offered while the next level
+/// is affordable, greyed while it is not, and replaced by the disabled look at the highest level. It refreshes
+/// when enabled, on every raise of its listener's channel and after every click; its view model is the
+/// <see cref="IBaseUpgradeViewModel"/> on the same object.
+/// </summary>
+public sealed class UpgradeView : Component
+{
+    [SerializeField] internal GameObject[] greenDotIndicators = [];
+    [SerializeField] internal Text? _priceText;
+    [SerializeField] internal Button? _upgradeButton;
+    [SerializeField] internal GameObject? _disableButton;
+    [SerializeField] internal NormalGameEventListener? _normalGameEventListener;
+    [SerializeField] internal GameEvent? _UpgradeButtonClickEvent;
+    [SerializeField] internal GameObject? _upgradeArrow;
+    [SerializeField] internal GameObject? _moneyIcon;
+    [SerializeField] internal AudioSource? _buttonSound;
+
+    // the stat's present value and the next level's gain, where the row has room for them
+    [SerializeField] internal Text? _currentValueText;
+    [SerializeField] internal Text? _nextValueText;
+
+    private IBaseUpgradeViewModel? _viewModel;
+    private ButtonAnimationController? buttonAnimationController;
+    private Action? _refresh;
+    private Action? _click;
+    private NormalGameEventListener? _listening;
+    private Button? _clicking;
+
+    /// <summary>The level the row showed at its last refresh or click.</summary>
+    public int Level;
+
+    public int activeDots;
+
+    public IBaseUpgradeViewModel? ViewModel => _viewModel;
+
+    protected override void OnEnable()
+    {
+        _viewModel = GetComponent<IBaseUpgradeViewModel>();
+        if (_upgradeButton != null)
+            buttonAnimationController ??= new ButtonAnimationController(_priceText?.Transform, _upgradeButton.Transform);
+        _refresh ??= GetUpgradeValues;
+        _click ??= HandleOnButtonClicked;
+        if (_normalGameEventListener != null)
+        {
+            _normalGameEventListener.NoParameterEvent += _refresh;
+            _listening = _normalGameEventListener;
+        }
+        if (_upgradeButton != null)
+        {
+            _upgradeButton.OnClick.AddListener(_click);
+            _clicking = _upgradeButton;
+        }
+        GetUpgradeValues();
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (_listening != null) _listening.NoParameterEvent -= _refresh;
+        _listening = null;
+        _clicking?.OnClick.RemoveListener(_click!);
+        _clicking = null;
+    }
+
+    public void GetUpgradeValues()
+    {
+        PlayerPanelReset();
+        if (_viewModel == null) return;
+        Level = ParseLevel();
+        if (_priceText != null) _priceText.Value = _viewModel.Price;
+        if (_currentValueText != null) _currentValueText.Value = _viewModel.CurrentValue;
+        if (_nextValueText != null) _nextValueText.Value = _viewModel.CheckIsMaxLevel() ? "" : _viewModel.NextValue;
+
+        if (_viewModel.CheckIsMaxLevel())
+        {
+            if (_upgradeButton != null)
+            {
+                _upgradeButton.Interactable = false;
+                _upgradeButton.GameObject.SetActive(false);
+            }
+            _disableButton?.SetActive(true);
+            _moneyIcon?.SetActive(false);
+            _upgradeArrow?.SetActive(false);
+        }
+        else if (_viewModel.CanValueUpgrade())
+        {
+            if (_upgradeButton != null)
+            {
+                _upgradeButton.GameObject.SetActive(true);
+                _upgradeButton.Interactable = true;
+            }
+            _disableButton?.SetActive(false);
+            _moneyIcon?.SetActive(true);
+            _upgradeArrow?.SetActive(true);
+        }
+        else
+        {
+            if (_upgradeButton != null) _upgradeButton.Interactable = false;
+            _upgradeArrow?.SetActive(false);
+        }
+
+        int lit = Math.Min(Level, greenDotIndicators.Length);
+        for (int i = 0; i < lit; i++) greenDotIndicators[i]?.SetActive(true);
+        activeDots = Level;
+    }
+
+    /// <summary>Every level dot off.</summary>
+    public void PlayerPanelReset()
+    {
+        for (int i = 0; i < greenDotIndicators.Length; i++) greenDotIndicators[i]?.SetActive(false);
+        activeDots = 0;
+    }
+
+    private void HandleOnButtonClicked()
+    {
+        if (_viewModel == null) return;
+        Level = ParseLevel();
+        if (_viewModel.CanValueUpgrade()) _viewModel.LevelUpgrade();
+        _buttonSound?.Play();
+        _UpgradeButtonClickEvent?.InvokeEvents();
+        GetUpgradeValues();
+        buttonAnimationController?.StartTextScaleAnimation();
+        buttonAnimationController?.StartButtonScaleAnimation();
+    }
+
+    private int ParseLevel() => int.TryParse(_viewModel!.Level, out int level) ? level : 0;
+}
