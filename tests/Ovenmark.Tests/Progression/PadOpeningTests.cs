@@ -41,6 +41,7 @@ public sealed class PadOpeningTests
         Assert.False(game.Object("oven").ActiveSelf);
         Assert.False(game.Object("shelf").ActiveSelf);
         Assert.False(game.Object("Pad Counter").ActiveSelf);
+        Assert.False(game.Object("counter").ActiveSelf); // closed by its pad, though that pad was hidden before it ran
         Assert.True(game.Object("sign").ActiveSelf);
         Assert.True(oven.Activator!.ActivatorObject.ActiveSelf);
         Assert.False(game.Object("confetti").ActiveSelf);

@@ -10,6 +10,10 @@ public sealed class LayoutBuildContext
 {
     private readonly Dictionary<string, GameObject> _objects = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameEvent> _events = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _shared = new(StringComparer.Ordinal);
+    private DataAssetLoader? _assets;
+    private DataAssetLoader? _levelAssets;
+    private Transform? _templates;
 
     internal LayoutBuildContext(World world, LevelLayout layout, Transform root, PathGraphHolder graphHolder)
     {
@@ -23,6 +27,34 @@ public sealed class LayoutBuildContext
     public LevelLayout Layout { get; }
     public Transform Root { get; }
     public PathGraphHolder GraphHolder { get; }
+
+    /// <summary>The game's content assets: the world's loader, else one over the content folder.</summary>
+    public DataAssetLoader Assets => _assets ??= World.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
+
+    /// <summary>Assets that belong to the levels, read from the levels folder (the layouts' parent).</summary>
+    public DataAssetLoader LevelAssets => _levelAssets ??= new DataAssetLoader(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(Layout.File))) ?? ".");
+
+    /// <summary>A template root inside the area for the copies its objects make (piles, customers); made on first use.</summary>
+    public Transform Templates
+    {
+        get
+        {
+            if (_templates != null) return _templates;
+            var go = new GameObject(World, "Area Templates").MarkAsTemplate();
+            go.Transform.SetParent(Root, worldPositionStays: false);
+            _templates = go.Transform;
+            return _templates;
+        }
+    }
+
+    /// <summary>One <typeparamref name="T"/> per area under <paramref name="key"/>, made by <paramref name="make"/> the first time it is asked for.</summary>
+    public T Shared<T>(string key, Func<LayoutBuildContext, T> make) where T : class
+    {
+        if (_shared.TryGetValue(key, out object? known)) return (T)known;
+        T made = make(this);
+        _shared.Add(key, made);
+        return made;
+    }
 
     /// <summary>The object placed under <paramref name="id"/>; the layout's check makes sure it exists.</summary>
     public GameObject Object(string id) =>

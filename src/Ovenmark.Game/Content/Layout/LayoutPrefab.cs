@@ -24,7 +24,11 @@ public abstract class LayoutPrefab
 /// <summary>A prefab whose options are read into <typeparamref name="TOptions"/>, strictly: unknown options are errors.</summary>
 public abstract class LayoutPrefab<TOptions> : LayoutPrefab where TOptions : class, new()
 {
-    private static readonly JsonSerializerOptions Strict = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter() },
+    };
 
     protected LayoutPrefab(string kind)
         : base(kind)

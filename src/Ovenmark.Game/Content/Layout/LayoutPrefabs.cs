@@ -4,8 +4,16 @@ namespace Ovenmark.Content.Layout;
 public static class LayoutPrefabs
 {
     private static readonly Dictionary<string, LayoutPrefab> Kinds = Register(
-        new GroupPrefab(),
-        new BlockPrefab());
+        new GroupKind(),
+        new BlockKind(),
+        new OvenKind(),
+        new SushiStationKind(),
+        new SourceKind(),
+        new BoxMachineKind(),
+        new BinKind(),
+        new CustomerPoolKind(),
+        new DoorKind(),
+        new CounterKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

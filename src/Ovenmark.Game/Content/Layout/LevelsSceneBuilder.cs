@@ -1,10 +1,14 @@
 using System.Numerics;
 using Brightfold.ScriptableObjects;
 using Brightfold.ScriptableObjects.GameEventListeners;
+using Ovenmark.Collectables;
 using Ovenmark.Content.Assets;
+using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
+using Ovenmark.Patterns.Pooling;
+using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Uis;
 
@@ -12,7 +16,8 @@ namespace Ovenmark.Content.Layout;
 
 /// <summary>
 /// The game scene's levels: the level and process managers (which build the current level's area from its layout
-/// at once), the forced-completion listener and the level progress bar at the top of the screen.
+/// at once), the forced-completion listener and the level progress bar at the top of the screen; and what every
+/// level's service floor shares, the flying money notes and the money counter.
 /// </summary>
 public static class LevelsSceneBuilder
 {
@@ -30,6 +35,7 @@ public static class LevelsSceneBuilder
         var levels = new AreaDataContainerSO[sequence.Levels.Length];
         for (int i = 0; i < levels.Length; i++) levels[i] = levelAssets.Load<AreaDataContainerSO>(sequence.Levels[i]);
 
+        ShareMoney(world);
         var root = new GameObject(world, "Levels");
         // woken once every reference is set: the level manager builds the area when it wakes
         root.SetActive(false);
@@ -67,6 +73,30 @@ public static class LevelsSceneBuilder
         return manager;
     }
 
+    // every level's money piles pay notes that fly to the cook, and the purse is shown on screen; built once per scene
+    private static void ShareMoney(World world)
+    {
+        DataAssetLoader assets = world.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
+        MoneyPool? pool = world.FindObjectOfType<MoneyPool>(includeInactive: true);
+        if (pool != null && (pool._objectToPool.Length == 0 || pool._objectToPool[0].GetComponent<MoneyController>() == null))
+        {
+            var templates = new GameObject(world, "Money Templates").MarkAsTemplate();
+            MoneyController note = ServiceFloorBuilder.MoneyNoteTemplate(world, templates.Transform, assets.Load<MoneyStatsSo>("MoneyStats"));
+            pool._objectToPool = [note.GetComponent<ItemTypeHolder>()!];
+        }
+        if (world.FindObjectOfType<MoneyCounterText>(includeInactive: true) != null) return;
+
+        Canvas canvas = UiFactory.Canvas(world, "Money Counter", sortOrder: 10);
+        canvas.GameObject.SetActive(false);
+        RectTransform box = UiFactory.At(canvas.Transform, "Money Box", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 46));
+        UiFactory.Image(box, new Color(0.1f, 0.35f, 0.15f, 0.85f));
+        Text text = UiFactory.Text(UiFactory.Fill(box.Transform, "Amount"), "", 40, Color.White, bold: true);
+        MoneyCounterText counter = text.AddComponent<MoneyCounterText>();
+        counter._playerWalletSo = assets.Load<PlayerWalletSO>("PlayerWallet");
+        counter._moneyText = text;
+        canvas.GameObject.SetActive(true);
+    }
+
     private static GameEvent Event(World world, string name)
     {
         DataAssetLoader? loader = world.GetService<DataAssetLoader>();
@@ -84,7 +114,8 @@ public static class LevelsSceneBuilder
         group.Interactable = false;
         group.BlocksRaycasts = false;
 
-        RectTransform frame = UiFactory.At(canvas.Transform, "Level Progress", new Vector2(0.5f, 0f), new Vector2(440, 64), new Vector2(0, 44));
+        // top left, clear of the money counter in the middle
+        RectTransform frame = UiFactory.At(canvas.Transform, "Level Progress", Vector2.Zero, new Vector2(440, 64), new Vector2(244, 44));
         name = UiFactory.Text(UiFactory.At(frame.Transform, "Level Name", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(0, 12)), "", 22, BarText, bold: true);
         RectTransform track = UiFactory.At(frame.Transform, "Track", new Vector2(0.5f, 1f), new Vector2(420, 24), new Vector2(0, -16));
         Image back = UiFactory.Image(track, BarBack);

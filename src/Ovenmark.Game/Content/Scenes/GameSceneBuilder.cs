@@ -19,8 +19,7 @@ public static class GameSceneBuilder
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
-        Kitchen.KitchenBuilder.Build(world);
-        ServiceFloor.ServiceFloorBuilder.Build(world);
+        Layout.LevelsSceneBuilder.Build(world);
         Hud.GameHudBuilder.Build(world);
     }
 

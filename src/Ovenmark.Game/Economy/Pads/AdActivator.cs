@@ -1,4 +1,3 @@
-using System.Collections;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 
@@ -6,8 +5,9 @@ namespace Ovenmark.Stations;
 
 /// <summary>
 /// The trigger area of an advert pad: while the cook stands still inside, the pad's countdown drops by 1 every
-/// <see cref="_decreaseTime"/> seconds; at 0 the pad asks for its advert. Leaving refills the countdown at the same
-/// pace. Without a network nothing happens, since no advert could follow.
+/// <see cref="_decreaseTime"/> seconds (moving starts the wait again); at 0 the pad asks for its advert. Leaving
+/// refills the countdown at the same pace until it is full or the cook comes back. Without a network nothing
+/// happens, since no advert could follow.
 /// </summary>
 public sealed class AdActivator : Component, IActivator
 {
@@ -17,19 +17,19 @@ public sealed class AdActivator : Component, IActivator
     [SerializeField] internal Text? _stationText;
     private BaseBuyObject? _buyObject;
     private IPadPayer? _playerController;
-    private Routine? _buyRoutine;
-    private Routine? _hapticRoutine;
-    private Routine? _increaseRoutine;
     private bool _isPlayerInArea;
-    private WaitSeconds? _stepWait;
-    private readonly WaitSeconds _hapticWait = new(HapticInterval);
+    private bool _isCounting;
+    private bool _isRefilling;
+    private float _stepLeft;
+    private bool _isBuzzing;
+    private double _nextBuzz;
     private readonly PadPayers _payers = new();
 
     public GameObject ActivatorObject => GameObject;
 
     public bool IsPlayerInArea => _isPlayerInArea;
 
-    public bool IsRefilling => _increaseRoutine is { IsRunning: true };
+    public bool IsRefilling => _isRefilling;
 
     public void SetStationData(BaseBuyObject buyObject)
     {
@@ -54,14 +54,11 @@ public sealed class AdActivator : Component, IActivator
         World.Log.Log("Player in area");
         _playerController = player;
         SetInterstitialTimer(false);
-        StopCoroutine(_increaseRoutine);
-        _increaseRoutine = null;
+        _isRefilling = false;
         _isPlayerInArea = true;
-        StopCoroutine(_buyRoutine);
-        StopCoroutine(_hapticRoutine);
-        // the vibration first: the payment routine runs to its first wait at once and looks for it
-        _hapticRoutine = StartCoroutine(HapticRoutine());
-        _buyRoutine = StartCoroutine(CountdownRoutine(player));
+        _isCounting = true;
+        _stepLeft = _decreaseTime;
+        StartBuzzing();
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -69,81 +66,73 @@ public sealed class AdActivator : Component, IActivator
         IPadPayer? player = _payers.Find(other);
         if (player == null || !NetworkReachability.IsReachableIn(World)) return;
         _isPlayerInArea = false;
+        _isCounting = false;
+        _isBuzzing = false;
         _buyObject?.SetIsPaidFalse();
-        if (_buyObject != null && GameObject.ActiveInHierarchy) _increaseRoutine = StartCoroutine(RefillRoutine(_buyObject));
+        if (_buyObject != null)
+        {
+            _isRefilling = true;
+            IncreasePrice(_buyObject, 1);
+            _stepLeft = _decreaseTime;
+        }
         SetInterstitialTimer(true);
     }
 
-    private IEnumerator CountdownRoutine(IPadPayer player)
+    protected override void Update()
     {
-        _stepWait ??= new WaitSeconds(_decreaseTime);
-        yield return null;
-        while (_isPlayerInArea && _buyObject != null)
+        BaseBuyObject? pad = _buyObject;
+        if (pad == null) return;
+        if (_isRefilling)
         {
-            if (_hapticRoutine is not { IsRunning: true })
-            {
-                _hapticRoutine = StartCoroutine(HapticRoutine());
-                SetInterstitialTimer(false);
-            }
-
-            if (!player.CheckIsAnyInput())
-            {
-                yield return _stepWait;
-                int step = 1;
-                if (_buyObject.Price - step <= 0) step = _buyObject.Price;
-                DecreasePrice(_buyObject, step);
-            }
-
-            while (player.CheckIsAnyInput())
-            {
-                StopHaptics();
-                yield return null;
-            }
-
-            if (_buyObject.Price == 0)
-            {
-                StopHaptics();
-                break;
-            }
+            _stepLeft -= Time.DeltaTime;
+            if (_stepLeft > 1e-5f) return;
+            _stepLeft += _decreaseTime;
+            if (pad.Price >= pad.MaxPrice) _isRefilling = false;
+            else IncreasePrice(pad, 1);
+            return;
         }
-        _buyRoutine = null;
-    }
+        if (!_isCounting || _playerController == null) return;
+        if (_isBuzzing && Time.Time >= _nextBuzz) Buzz();
 
-    private IEnumerator RefillRoutine(BaseBuyObject buyObject)
-    {
-        _stepWait ??= new WaitSeconds(_decreaseTime);
-        do
+        if (_playerController.CheckIsAnyInput())
         {
-            IncreasePrice(buyObject, 1);
-            yield return _stepWait;
+            _stepLeft = _decreaseTime;
+            if (!_isBuzzing) return;
+            _isBuzzing = false;
+            SetInterstitialTimer(true);
+            return;
         }
-        while (buyObject.Price < buyObject.MaxPrice);
-        _increaseRoutine = null;
-    }
-
-    private IEnumerator HapticRoutine()
-    {
-        while (_isPlayerInArea)
-        {
-            World.GetService<IHaptics>()?.Play(HapticPattern.HeavyImpact);
-            yield return _hapticWait;
-        }
-    }
-
-    private void StopHaptics()
-    {
-        if (_hapticRoutine is not { IsRunning: true }) return;
-        StopCoroutine(_hapticRoutine);
-        _hapticRoutine = null;
+        if (!_isBuzzing) StartBuzzing();
+        _stepLeft -= Time.DeltaTime;
+        if (_stepLeft > 1e-5f) return;
+        _stepLeft += _decreaseTime;
+        int step = pad.Price - 1 <= 0 ? pad.Price : 1;
+        DecreasePrice(pad, step);
+        if (pad.Price != 0 || !_isCounting) return;
+        _isCounting = false;
+        _isBuzzing = false;
         SetInterstitialTimer(true);
+    }
+
+    private void StartBuzzing()
+    {
+        _isBuzzing = true;
+        SetInterstitialTimer(false);
+        Buzz();
+    }
+
+    private void Buzz()
+    {
+        World.GetService<IHaptics>()?.Play(HapticPattern.HeavyImpact);
+        _nextBuzz = Time.Time + HapticInterval - 1e-5;
     }
 
     protected override void OnDisable()
     {
         _isPlayerInArea = false;
-        _buyRoutine = null;
-        _hapticRoutine = null;
-        _increaseRoutine = null;
+        _isCounting = false;
+        _isRefilling = false;
+        _isBuzzing = false;
         if (_playerController == null) return;
         _playerController = null;
         SetInterstitialTimer(true);

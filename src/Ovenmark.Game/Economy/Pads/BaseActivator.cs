@@ -1,4 +1,3 @@
-using System.Collections;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 
@@ -7,8 +6,10 @@ namespace Ovenmark.Stations;
 /// <summary>
 /// The trigger area of a pad that takes payment. While the cook stands still inside, it pays one step a frame
 /// (250, 125, 25 or 5 by the remaining price; subclasses may use their own rule), cut to what the cook has and to
-/// what is left. Moving pauses the payment, leaving ends it, an empty purse ends it until the cook enters again.
-/// The interstitial-advert timer is held while the cook pays, and the phone vibrates every half second.
+/// what is left. Each step is worked out one frame and paid the next, so a step worked out before the cook moved
+/// or left is still paid. Moving pauses the payment, leaving ends it, an empty purse ends it until the cook enters
+/// again. The interstitial-advert timer is held while the cook pays, and the phone vibrates every half second.
+/// Paying runs in <see cref="Update"/> rather than in routines, so walking over pads allocates nothing.
 /// </summary>
 public abstract class BaseActivator : Component, IActivator
 {
@@ -16,12 +17,15 @@ public abstract class BaseActivator : Component, IActivator
 
     [SerializeField] internal Text? _priceText;
     [SerializeField] internal Text? _stationText;
-    private Routine? _buyRoutine;
-    private Routine? _hapticRoutine;
     private bool _isPlayerInArea;
+    private bool _isPaying;
+    private bool _hasPendingStep;
+    private int _pendingStep;
+    private long _pendingFrame;
+    private bool _isBuzzing;
+    private double _nextBuzz;
     private BaseBuyObject? _buyObject;
     private IPadPayer? _playerController;
-    private readonly WaitSeconds _hapticWait = new(HapticInterval);
     private readonly PadPayers _payers = new();
 
     public GameObject ActivatorObject => GameObject;
@@ -30,8 +34,8 @@ public abstract class BaseActivator : Component, IActivator
 
     public bool IsPlayerInArea => _isPlayerInArea;
 
-    /// <summary>Whether a payment routine is running.</summary>
-    public bool IsPaying => _buyRoutine is { IsRunning: true };
+    /// <summary>Whether the cook is paying (or paused on the pad with the stick moved).</summary>
+    public bool IsPaying => _isPaying;
 
     public virtual void SetStationData(BaseBuyObject buyObject)
     {
@@ -80,14 +84,11 @@ public abstract class BaseActivator : Component, IActivator
         SetInterstitialTimer(false);
         _playerController = player;
         if (!IsPlayerAmountGreaterThanZero(player)) return;
-        SetInterstitialTimer(false);
-        PlayVfx(player);
         _isPlayerInArea = true;
-        StopCoroutine(_buyRoutine);
-        StopCoroutine(_hapticRoutine);
-        // the vibration first: the payment routine runs to its first wait at once and looks for it
-        _hapticRoutine = StartCoroutine(HapticRoutine());
-        _buyRoutine = StartCoroutine(BuyRoutine(player));
+        _isPaying = true;
+        _hasPendingStep = false;
+        StartBuzzing(player);
+        NextStep(player);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -95,73 +96,93 @@ public abstract class BaseActivator : Component, IActivator
         IPadPayer? player = _payers.Find(other);
         if (player == null) return;
         World.Log.Log("Player exit area");
-        SetInterstitialTimer(true);
         _buyObject?.SavePriceData();
         _isPlayerInArea = false;
+        _isBuzzing = false;
         StopVfx(player);
         SetInterstitialTimer(true);
     }
 
-    private IEnumerator BuyRoutine(IPadPayer player)
+    protected override void Update()
     {
-        while (_isPlayerInArea && _buyObject != null)
+        IPadPayer? player = _playerController;
+        if (!_isPaying || player == null) return;
+        if (_isBuzzing && Time.Time >= _nextBuzz) Buzz();
+
+        if (_hasPendingStep && Time.FrameCount > _pendingFrame && _buyObject != null)
         {
-            if (_hapticRoutine is not { IsRunning: true })
-            {
-                _hapticRoutine = StartCoroutine(HapticRoutine());
-                PlayVfx(player);
-                SetInterstitialTimer(false);
-            }
-
-            if (!player.CheckIsAnyInput())
-            {
-                int step = CheckNumberType(_buyObject.Price);
-                yield return null;
-                IfAmountDecreaseProcess(player, ref step);
-                if (_buyObject.Price - step <= 0) step = _buyObject.Price;
-                DecreasePrice(_buyObject, step);
-                DecreaseAmountProcess(player, step);
-            }
-
-            while (player.CheckIsAnyInput())
-            {
-                if (_hapticRoutine is { IsRunning: true })
-                {
-                    StopCoroutine(_hapticRoutine);
-                    StopVfx(player);
-                    _hapticRoutine = null;
-                    SetInterstitialTimer(true);
-                }
-                yield return null;
-            }
-
-            if (IsPlayerAmountLessOrEqualToZero(player))
-            {
-                StopCoroutine(_hapticRoutine);
-                _hapticRoutine = null;
-                StopVfx(player);
-                SetInterstitialTimer(true);
-                break;
-            }
+            _hasPendingStep = false;
+            int step = _pendingStep;
+            IfAmountDecreaseProcess(player, ref step);
+            if (_buyObject.Price - step <= 0) step = _buyObject.Price;
+            DecreasePrice(_buyObject, step);
+            DecreaseAmountProcess(player, step);
+            // the last step may have bought the pad, which hid this activator
+            if (!_isPaying) return;
         }
-        _buyRoutine = null;
+        if (_hasPendingStep) return;
+
+        if (player.CheckIsAnyInput())
+        {
+            if (!_isBuzzing) return;
+            _isBuzzing = false;
+            StopVfx(player);
+            SetInterstitialTimer(true);
+            return;
+        }
+        if (IsPlayerAmountLessOrEqualToZero(player))
+        {
+            StopPaying(player);
+            return;
+        }
+        NextStep(player);
     }
 
-    private IEnumerator HapticRoutine()
+    // works out the step paid next frame, or ends the payment once the cook has left
+    private void NextStep(IPadPayer player)
     {
-        while (_isPlayerInArea)
+        if (!_isPlayerInArea || _buyObject == null)
         {
-            World.GetService<IHaptics>()?.Play(HapticPattern.HeavyImpact);
-            yield return _hapticWait;
+            _isPaying = false;
+            return;
         }
+        if (!_isBuzzing) StartBuzzing(player);
+        if (player.CheckIsAnyInput()) return;
+        _pendingStep = CheckNumberType(_buyObject.Price);
+        _pendingFrame = Time.FrameCount;
+        _hasPendingStep = true;
     }
 
-    // the pad hid this activator (bought) or the area went away: routines stopped with the object
+    private void StartBuzzing(IPadPayer player)
+    {
+        _isBuzzing = true;
+        PlayVfx(player);
+        SetInterstitialTimer(false);
+        Buzz();
+    }
+
+    private void Buzz()
+    {
+        World.GetService<IHaptics>()?.Play(HapticPattern.HeavyImpact);
+        _nextBuzz = Time.Time + HapticInterval - 1e-5;
+    }
+
+    private void StopPaying(IPadPayer player)
+    {
+        _isPaying = false;
+        _hasPendingStep = false;
+        _isBuzzing = false;
+        StopVfx(player);
+        SetInterstitialTimer(true);
+    }
+
+    // the pad hid this activator (bought) or the area went away
     protected override void OnDisable()
     {
         _isPlayerInArea = false;
-        _buyRoutine = null;
-        _hapticRoutine = null;
+        _isPaying = false;
+        _hasPendingStep = false;
+        _isBuzzing = false;
         IPadPayer? player = _playerController;
         if (player == null) return;
         StopVfx(player);

@@ -41,6 +41,7 @@ public abstract class BaseBuyObject : Component
     [SerializeField] internal bool _cantSnapPlayer;
     private GameObject? _joystick;
     private bool _isFilling;
+    private bool _started;
     private float _lastResultValue;
     private float _fillStart;
     private float _fillElapsed;
@@ -90,7 +91,18 @@ public abstract class BaseBuyObject : Component
         }
     }
 
-    protected override void Start() => StartPad();
+    protected override void Start()
+    {
+        _started = true;
+        StartPad();
+    }
+
+    // a pad hidden before it ever ran (the pad before it is not bought) keeps what it guards closed as well, so a
+    // chain of pads is closed whichever of them starts first; its own start decides again once it is shown
+    protected override void OnDisable()
+    {
+        if (!_started) IfPriceEqualZero(false);
+    }
 
     /// <summary>The pad's start: the saved state (or the authored one) decides what is open.</summary>
     protected virtual void StartPad()

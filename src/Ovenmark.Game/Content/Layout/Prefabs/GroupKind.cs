@@ -3,9 +3,9 @@ using Ovenmark.Engine;
 namespace Ovenmark.Content.Layout;
 
 /// <summary>"group": an empty object that others name as their parent, so one pad can open them together.</summary>
-public sealed class GroupPrefab : LayoutPrefab<GroupPrefab.Settings>
+public sealed class GroupKind : LayoutPrefab<GroupKind.Settings>
 {
-    public GroupPrefab()
+    public GroupKind()
         : base("group")
     {
     }

@@ -5,9 +5,9 @@ using Ovenmark.Engine;
 namespace Ovenmark.Content.Layout;
 
 /// <summary>"block": a drawn box of a model, solid (it blocks the cook and the grid) unless told otherwise; walls, blockers, decoration.</summary>
-public sealed class BlockPrefab : LayoutPrefab<BlockPrefab.Settings>
+public sealed class BlockKind : LayoutPrefab<BlockKind.Settings>
 {
-    public BlockPrefab()
+    public BlockKind()
         : base("block")
     {
     }

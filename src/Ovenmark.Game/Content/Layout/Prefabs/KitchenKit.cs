@@ -1,0 +1,90 @@
+using Ovenmark.Content.Kitchen;
+using Ovenmark.Enums;
+using Ovenmark.ScriptableObjects;
+using Ovenmark.Stations;
+using Ovenmark.Stocks;
+
+namespace Ovenmark.Content.Layout;
+
+/// <summary>What every station of one area is built with: the kitchen's assets and, made once, the stock piles of each kind of station.</summary>
+internal sealed class KitchenKit
+{
+    public static readonly ItemType[] PizzaToppings = [ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple];
+    public static readonly ItemType[] SushiFillings = [ItemType.Shrimp, ItemType.Avacado, ItemType.Tuna];
+
+    public const string SushiStockAmountsName = "SushiStockAmounts";
+
+    private StationPrefabs.StationSetup? _oven;
+    private StationPrefabs.StationSetup? _sushi;
+    private readonly LayoutBuildContext _context;
+
+    private KitchenKit(LayoutBuildContext context)
+    {
+        _context = context;
+        Assets = KitchenAssets.Load(context.Assets);
+    }
+
+    public KitchenAssets Assets { get; }
+
+    public static KitchenKit Of(LayoutBuildContext context) => context.Shared("kitchen", static c => new KitchenKit(c));
+
+    public StationPrefabs.StationSetup Oven => _oven ??= new StationPrefabs.StationSetup
+    {
+        Stats = Assets.OvenStats,
+        StockAmounts = Assets.OvenStockAmounts,
+        Piles = StockPilePrefabs.Build(_context.Templates, "OvenPiles",
+            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Pepperoni, ItemType.PepperoniPizza, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Mushroom, ItemType.MushroomPizza, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
+        AcceptedIngredients = [ItemType.BasePizzaIngredients, .. PizzaToppings],
+        FireChance = Assets.OvenFireChance,
+    };
+
+    // rice and nori is the base; the filling decides the roll
+    public StationPrefabs.StationSetup Sushi => _sushi ??= new StationPrefabs.StationSetup
+    {
+        Stats = Assets.OvenStats,
+        StockAmounts = _context.LevelAssets.Load<IngredientStockAmountStatsDictionary>(SushiStockAmountsName),
+        Piles = StockPilePrefabs.Build(_context.Templates, "SushiPiles",
+            new StockPilePrefabs.PileKind(ItemType.RiceAndNori, null, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Shrimp, ItemType.ShrimpSushi, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Avacado, ItemType.AvacadoSushi, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Tuna, ItemType.TunaSushi, 4, 2)),
+        AcceptedIngredients = [ItemType.RiceAndNori, .. SushiFillings],
+        FirstProduct = ItemType.ShrimpSushi,
+    };
+
+    /// <summary>The other fillings of the same family: a carrier brings one at a time.</summary>
+    public static ItemType[] Others(ItemType kind)
+    {
+        ItemType[] family = Array.IndexOf(PizzaToppings, kind) >= 0 ? PizzaToppings : Array.IndexOf(SushiFillings, kind) >= 0 ? SushiFillings : [];
+        var others = new List<ItemType>();
+        foreach (ItemType t in family)
+        {
+            if (t != kind) others.Add(t);
+        }
+        return others.ToArray();
+    }
+
+    /// <summary>The product a filling makes, shown as the source's price tag.</summary>
+    public static ItemType? ProductOf(ItemType kind) => kind switch
+    {
+        ItemType.Pepperoni => ItemType.PepperoniPizza,
+        ItemType.Mushroom => ItemType.MushroomPizza,
+        ItemType.PineApple => ItemType.PineApplePizza,
+        ItemType.Shrimp => ItemType.ShrimpSushi,
+        ItemType.Avacado => ItemType.AvacadoSushi,
+        ItemType.Tuna => ItemType.TunaSushi,
+        _ => null,
+    };
+
+    public ProductPriceHolderSo? PriceOf(ItemType product)
+    {
+        foreach (ProductPriceHolderSo holder in Assets.Prices._priceList)
+        {
+            if (holder.ItemType == product) return holder;
+        }
+        return null;
+    }
+}

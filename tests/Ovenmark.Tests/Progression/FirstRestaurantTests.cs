@@ -1,0 +1,161 @@
+using System.Numerics;
+using Brightfold.Abstracts.GameEventListeners;
+using Ovenmark.Cashiers;
+using Ovenmark.Content;
+using Ovenmark.Content.Layout;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Managers;
+using Ovenmark.Players;
+using Ovenmark.Stations;
+
+namespace Ovenmark.Tests.Progression;
+
+/// <summary>The shipped levels in the game scene: the first restaurant bought out pad by pad, restarts, the next level.</summary>
+public sealed class FirstRestaurantTests
+{
+    private static readonly Vector3 CookStart = new(0f, 0f, 3f);
+
+    private sealed class Game
+    {
+        public readonly World World;
+        public readonly PlayerController Cook;
+        public readonly AreaLevelManager Levels;
+        public readonly LevelProcessManager Process;
+
+        public Game(IPreferences saves)
+        {
+            World = GameBootstrap.CreateWorld(new GameSettings { Preferences = saves });
+            GameBootstrap.Start(World, GameBootstrap.GameScene);
+            Steps(2);
+            Cook = World.FindObjectOfType<PlayerController>()!;
+            Levels = World.FindObjectOfType<AreaLevelManager>()!;
+            Process = World.FindObjectOfType<LevelProcessManager>()!;
+        }
+
+        public BaseBuyObject[] Pads => Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true);
+
+        public void Steps(int frames)
+        {
+            for (int i = 0; i < frames; i++) World.Step();
+        }
+
+        /// <summary>Funds the cook for the pad (money, or boxes on the stack a trip at a time) and stands on it until it is bought.</summary>
+        public void Buy(BaseBuyObject pad)
+        {
+            for (int trip = 0; trip < 10 && !pad.IsPaid; trip++)
+            {
+                if (pad.Activator is PizzaActivator)
+                {
+                    while (Cook.CanTakeMore())
+                    {
+                        Cook.AddStack(ItemType.PizzaBox, Cook.Transform);
+                        Cook.Wallet!.IncreasePizzaBoxAmount(1);
+                    }
+                }
+                else
+                {
+                    Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
+                }
+                Cook.Transform.Position = pad.Transform.Position;
+                for (int i = 0; i < 600 && !pad.IsPaid && (pad.Activator is not PizzaActivator || Cook.Wallet!.PizzaBoxAmount > 0); i++) World.Step();
+                Cook.Transform.Position = CookStart;
+                Steps(2);
+            }
+            Assert.True(pad.IsPaid, $"pad {pad.StationName} was not bought");
+        }
+    }
+
+    private sealed class PayloadListener : BaseGameEventListener
+    {
+        public readonly List<LevelCompletedPassData> Payloads = new();
+
+        public override void Notify() { }
+
+        public override void Notify(object value) => Payloads.Add((LevelCompletedPassData)value);
+    }
+
+    private static LevelLayout PizzaLayout() =>
+        LevelLayout.Load(LevelLayout.PathIn(LevelSequence.FolderIn(ContentPaths.Root), "pizza-restaurant"));
+
+    [Fact]
+    public void A_new_game_shows_only_the_first_oven_pad_and_counts_every_pad_of_the_restaurant()
+    {
+        var game = new Game(new MemoryPreferences());
+
+        Assert.Equal(0, game.World.ExceptionCount);
+        Assert.Equal(1, game.Levels.CurrentLevel);
+        Assert.Equal(PizzaLayout().TotalWeight, game.Process.AreaDataContainer!.MaxLevelProcess);
+        Assert.Equal(0f, game.Process.Progress);
+        BaseBuyObject[] shown = Array.FindAll(game.Pads, p => p.GameObject.ActiveInHierarchy);
+        Assert.Equal(["Oven"], Array.ConvertAll(shown, p => p.StationName));
+        Assert.Empty(Array.FindAll(game.Levels.CurrentArea!.GetComponentsInChildren<CashierManager>(), c => c.GameObject.ActiveInHierarchy));
+        Assert.Equal(20, game.Cook.Wallet!.PlayerMoneyAmount);
+    }
+
+    [Fact]
+    public void Buying_every_pad_completes_the_level_with_everything_reachable_and_a_restart_keeps_it_all()
+    {
+        var saves = new MemoryPreferences();
+        var game = new Game(saves);
+        var listenerObject = new GameObject(game.World, "Completion");
+        listenerObject.SetActive(false);
+        PayloadListener completions = listenerObject.AddComponent<PayloadListener>();
+        completions.GameEvent = game.Levels._levelCompletedEvent;
+        listenerObject.SetActive(true);
+
+        int bought = 0;
+        while (Array.Find(game.Pads, p => p.GameObject.ActiveInHierarchy && !p.IsPaid && p is not StandardBuyRepeatedTimerController) is { } next)
+        {
+            game.Buy(next);
+            bought++;
+        }
+        game.Steps(2);
+
+        Assert.Equal(PizzaLayout().Pads.Length - 1, bought);
+        Assert.Equal(1f, game.Process.Progress);
+        Assert.True(game.Levels.IsThisLevelDone);
+        Assert.Equal(new LevelCompletedPassData(true, false), Assert.Single(completions.Payloads));
+        Assert.Equal(0, game.World.ExceptionCount);
+
+        // every counter's line is open floor that its customers can reach from their door
+        NavGrid grid = game.World.Navigation.Grid!;
+        var path = new List<Vector3>();
+        foreach (CashierManager counter in game.Levels.CurrentArea!.GetComponentsInChildren<CashierManager>())
+        {
+            Assert.True(counter.GameObject.ActiveInHierarchy);
+            foreach (Transform place in counter.LinePositions) Assert.False(grid.IsBlocked(place.Position), $"{counter.Transform.Parent!.Name}: line blocked at {place.Position}");
+            Assert.True(game.World.Navigation.FindPath(counter.CustomerSpawner!.SpawnPoint.Position, counter.LinePositions[0].Position, path), $"{counter.Transform.Parent!.Name}: no way in");
+        }
+
+        int money = game.Cook.Wallet!.PlayerMoneyAmount;
+        var again = new Game(saves);
+
+        Assert.All(Array.FindAll(again.Pads, p => p is not StandardBuyRepeatedTimerController), p => Assert.True(p.IsPaid, p.StationName));
+        Assert.Equal(1f, again.Process.Progress);
+        Assert.Equal(money, again.Cook.Wallet!.PlayerMoneyAmount);
+        Assert.Equal(1, again.Levels.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_next_level_is_built_from_its_own_area_and_comes_back_after_a_restart()
+    {
+        var saves = new MemoryPreferences();
+        var game = new Game(saves);
+        game.Levels.NextLevelSetup();
+        game.Steps(2);
+
+        Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.Equal("BurgerRestaurant", game.Levels.CurrentAreaDataContainer!.Name);
+        Assert.Empty(game.Pads);
+        Assert.Equal(0, game.World.ExceptionCount);
+
+        var again = new Game(saves);
+        Assert.Equal(2, again.Levels.CurrentLevel);
+        Assert.NotNull(again.Levels.CurrentArea);
+        again.Levels.PreviousLevelSetup();
+        again.Steps(2);
+        Assert.Equal(1, again.Levels.CurrentLevel);
+        Assert.Equal(PizzaLayout().Pads.Length, again.Pads.Length);
+    }
+}
