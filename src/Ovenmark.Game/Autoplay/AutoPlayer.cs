@@ -27,6 +27,7 @@ public sealed class AutoPlayer : Component
     private ErrandPlanner? _planner;
     private readonly Errand _errand = new();
     private PlayerController? _cook;
+    private int _mapScan;
     private double _nextInterruptCheck;
     private readonly int[] _finished = new int[Enum.GetValues<ErrandKind>().Length];
     private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
@@ -93,6 +94,7 @@ public sealed class AutoPlayer : Component
         }
         PlayerController cook = _map.Cook!;
         if (cook != _cook) MeetCook(cook);
+        if (_map.ScanCount != _mapScan) LearnAreasToAvoid();
         if (!cook.GameObject.ActiveInHierarchy)
         {
             Idle();
@@ -130,6 +132,16 @@ public sealed class AutoPlayer : Component
         _steering!.Clear();
     }
 
+    // a napping cashier's wake-up area holds the cook still for a second; crossed by chance while the nap ends by
+    // itself, it would hold the cook for good, so the route keeps out of it unless waking is the errand
+    private void LearnAreasToAvoid()
+    {
+        _mapScan = _map!.ScanCount;
+        _steering!.ClearAvoided();
+        List<Site<Cashiers.CashierWakeUper>> wakeAreas = _map.WakeAreas;
+        for (int i = 0; i < wakeAreas.Count; i++) _steering.Avoid(wakeAreas[i].Area);
+    }
+
     private void Plan(PlayerController cook, double now)
     {
         _planner!.Choose(cook, now, _errand);
@@ -152,7 +164,7 @@ public sealed class AutoPlayer : Component
         }
 
         Site? site = _errand.Site;
-        if (site != null) steering.SetDestination(site.Area.Center, site.Area.StandRadius);
+        if (site != null) steering.SetDestination(site.Area.Center, site.Area.StandRadius, site.Area);
         else steering.SetDestination(_errand.RestPoint, CookSteering.CornerRadius);
         Vector2 move = steering.Tick(at, Time.DeltaTime);
         if (steering.HasArrived && !_errand.HasArrived) _errand.ArrivedAt = now;

@@ -4,11 +4,13 @@ using Ovenmark.Engine;
 namespace Ovenmark.Autoplay;
 
 /// <summary>
-/// Turns "go there" into stick deflections, as a thumb on the joystick would: it routes over the world's path
-/// grid, heads for each corner in turn, eases off on the last stretch and lets go inside the arrival radius.
-/// It routes again when the destination moves, when the grid changes and when the cook stops making headway
-/// (then it first sidesteps for a moment, in a direction drawn from its own seeded random source).
-/// Stick x is world +X, stick y is world +Z. Allocates nothing once its path buffer has grown.
+/// Turns "go there" into stick deflections, as a thumb on the joystick would: it routes over its own copy of the
+/// world's path grid, heads for each corner in turn, eases off on the last stretch and lets go inside the arrival
+/// radius. Areas to keep out of (while they are live and not the destination) are blocked in the copy only; the
+/// world's grid, which the customers walk, is never touched. It routes again when the destination moves, when the
+/// grid or an avoided area changes and when the cook stops making headway (then it first sidesteps for a moment,
+/// in a direction drawn from its own seeded random source). Stick x is world +X, stick y is world +Z. Allocates
+/// nothing once its path buffer and grid copy have grown.
 /// </summary>
 public sealed class CookSteering
 {
@@ -26,9 +28,18 @@ public sealed class CookSteering
 
     public const float SidestepSeconds = 0.35f;
 
+    /// <summary>How far round an avoided area the route keeps: the cook's body and a little air.</summary>
+    public const float AvoidMargin = 0.45f;
+
     private readonly World _world;
     private readonly RandomSource _random;
     private readonly List<Vector3> _path = new(64);
+    private readonly NavPathFinder _finder = new();
+    private readonly List<TriggerArea> _avoid = new();
+    private readonly List<bool> _avoiding = new();
+    private NavGrid? _grid;
+    private long _copiedVersion = -1;
+    private TriggerArea? _into;
     private int _corner;
     private Vector3 _destination;
     private Vector3 _end;
@@ -36,7 +47,6 @@ public sealed class CookSteering
     private float _arriveRadius;
     private bool _hasDestination;
     private bool _needsRoute;
-    private long _routedGraphVersion;
     private float _bestDistance;
     private float _sinceProgress;
     private float _sidestepLeft;
@@ -64,9 +74,30 @@ public sealed class CookSteering
     /// <summary>The corners still ahead, the destination last (for drawing and tests).</summary>
     public int CornersLeft => _hasDestination ? Math.Max(0, _path.Count - _corner) : 0;
 
-    /// <summary>Heads for <paramref name="point"/> (its height is ignored) and stops within <paramref name="arriveRadius"/> of it.</summary>
-    public void SetDestination(Vector3 point, float arriveRadius)
+    /// <summary>Keeps the route out of <paramref name="area"/> whenever it is live, unless it is the area being walked into.</summary>
+    public void Avoid(TriggerArea area)
     {
+        ArgumentNullException.ThrowIfNull(area);
+        _avoid.Add(area);
+        _avoiding.Add(false);
+        _copiedVersion = -1;
+    }
+
+    /// <summary>Forgets every area to avoid.</summary>
+    public void ClearAvoided()
+    {
+        _avoid.Clear();
+        _avoiding.Clear();
+        _copiedVersion = -1;
+    }
+
+    /// <summary>
+    /// Heads for <paramref name="point"/> (its height is ignored) and stops within <paramref name="arriveRadius"/> of it;
+    /// <paramref name="into"/> is the area the cook means to enter there, which is not avoided.
+    /// </summary>
+    public void SetDestination(Vector3 point, float arriveRadius, TriggerArea? into = null)
+    {
+        _into = into;
         if (arriveRadius <= 0f) throw new ArgumentOutOfRangeException(nameof(arriveRadius), "The arrival radius must be above 0.");
         bool moved = !_hasDestination || HorizontalDistance(point, _destination) > 0.05f;
         _destination = point;
@@ -93,7 +124,8 @@ public sealed class CookSteering
     {
         if (!_hasDestination) return Vector2.Zero;
 
-        if (_needsRoute || _world.Navigation.GraphVersion != _routedGraphVersion) Route(cookPosition);
+        SyncGrid();
+        if (_needsRoute) Route(cookPosition);
 
         float toEnd = HorizontalDistance(cookPosition, _end);
         if (HorizontalDistance(cookPosition, _destination) <= _arriveRadius || (_endMoved && toEnd <= CornerRadius))
@@ -140,8 +172,15 @@ public sealed class CookSteering
     private void Route(Vector3 cookPosition)
     {
         _needsRoute = false;
-        _routedGraphVersion = _world.Navigation.GraphVersion;
-        HasRoute = _world.Navigation.FindPath(cookPosition, _destination, _path);
+        if (_grid != null)
+        {
+            HasRoute = _finder.FindPath(_grid, cookPosition, _destination, _path);
+        }
+        else
+        {
+            _path.Clear();
+            HasRoute = true;
+        }
         if (!HasRoute || _path.Count == 0)
         {
             _path.Clear();
@@ -155,6 +194,84 @@ public sealed class CookSteering
         // the first point is where the cook stands
         _corner = Math.Min(1, _path.Count - 1);
         ResetProgress(cookPosition);
+    }
+
+    // the world's grid copied cell by cell when it changes, then the live avoided areas blocked on the copy
+    private void SyncGrid()
+    {
+        NavGrid? shared = _world.Navigation.Grid;
+        if (shared == null)
+        {
+            if (_grid != null) _needsRoute = true;
+            _grid = null;
+            return;
+        }
+        long version = _world.Navigation.GraphVersion;
+        if (version != _copiedVersion || _grid == null)
+        {
+            if (_grid == null || _grid.Width != shared.Width || _grid.Depth != shared.Depth || _grid.CellSize != shared.CellSize || _grid.Origin != shared.Origin)
+                _grid = new NavGrid(shared.Origin, shared.CellSize, shared.Width, shared.Depth);
+            CopyCells(shared, 0, shared.Width - 1, 0, shared.Depth - 1);
+            for (int i = 0; i < _avoiding.Count; i++) _avoiding[i] = false;
+            _copiedVersion = version;
+            _needsRoute = true;
+        }
+
+        bool released = false;
+        for (int i = 0; i < _avoid.Count; i++)
+        {
+            TriggerArea area = _avoid[i];
+            bool want = area.IsLive && area != _into;
+            if (want == _avoiding[i]) continue;
+            _avoiding[i] = want;
+            _needsRoute = true;
+            if (want)
+            {
+                Block(area);
+            }
+            else
+            {
+                Bounds(area, out int x0, out int x1, out int z0, out int z1);
+                CopyCells(shared, x0, x1, z0, z1);
+                released = true;
+            }
+        }
+        // a released area may have shared cells with one still avoided
+        if (!released) return;
+        for (int i = 0; i < _avoid.Count; i++)
+        {
+            if (_avoiding[i]) Block(_avoid[i]);
+        }
+    }
+
+    private void CopyCells(NavGrid shared, int x0, int x1, int z0, int z1)
+    {
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++) _grid!.SetBlocked(x, z, shared.IsBlocked(x, z));
+        }
+    }
+
+    private void Block(TriggerArea area)
+    {
+        Bounds(area, out int x0, out int x1, out int z0, out int z1);
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++) _grid!.SetBlocked(x, z, true);
+        }
+    }
+
+    // the cells whose centres lie within the area grown by the margin
+    private void Bounds(TriggerArea area, out int x0, out int x1, out int z0, out int z1)
+    {
+        NavGrid grid = _grid!;
+        Vector3 c = area.Center;
+        Vector2 half = area.HalfSize + new Vector2(AvoidMargin, AvoidMargin);
+        float size = grid.CellSize;
+        x0 = Math.Max(0, (int)MathF.Ceiling((c.X - half.X - grid.Origin.X) / size - 0.5f));
+        x1 = Math.Min(grid.Width - 1, (int)MathF.Floor((c.X + half.X - grid.Origin.X) / size - 0.5f));
+        z0 = Math.Max(0, (int)MathF.Ceiling((c.Z - half.Y - grid.Origin.Z) / size - 0.5f));
+        z1 = Math.Min(grid.Depth - 1, (int)MathF.Floor((c.Z + half.Y - grid.Origin.Z) / size - 0.5f));
     }
 
     private void NextCorner(Vector3 cookPosition)

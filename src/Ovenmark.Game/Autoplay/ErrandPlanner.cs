@@ -50,9 +50,10 @@ public sealed class ErrandPlanner
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
+        if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
-        if (ChooseBoxes(cook, at, now, errand)) return;
+        if (SoldByCashier(ItemType.PizzaBox) && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, 1, errand)) return;
         if (ChooseDump(cook, at, now, errand)) return;
@@ -91,8 +92,10 @@ public sealed class ErrandPlanner
         {
             Site<CashierWakeUper> site = _map.WakeAreas[i];
             if (!site.IsUsable(now)) continue;
+            // only a nap nothing else can end: a customer waits and products lie ready, so the cashier cannot leave
+            // its nap by itself while the cook stands in the area (that would leave the cook waiting there for good)
             CashierManager? cashier = site.Component._cashierManager;
-            if (cashier != null && cashier.ProductCount == 0 && !CarriesFor(cook, cashier)) continue;
+            if (cashier != null && (!cashier.IsCustomerReady || cashier.ProductCount == 0)) continue;
             float d = Distance(at, site);
             if (d < bestDistance)
             {
@@ -107,16 +110,18 @@ public sealed class ErrandPlanner
 
     private bool ChooseUnload(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        // a cashier's counter first; the box machine's input only takes what no cashier does
-        Site<BasePoolStackObjectManager>? best = NearestCounter(cook, at, now, cashiersOnly: true)
-            ?? NearestCounter(cook, at, now, cashiersOnly: false);
+        // a cashier's counter first, and the box machine's input for what no cashier takes; while a box pad
+        // waits for more boxes than there are, the box machine comes first
+        bool boxesWanted = BoxesShort();
+        Site<BasePoolStackObjectManager>? best = boxesWanted ? NearestCounter(cook, at, now, cashiersOnly: false, boxesWanted) : null;
+        best ??= NearestCounter(cook, at, now, cashiersOnly: true, false) ?? NearestCounter(cook, at, now, cashiersOnly: false, false);
         if (best == null) return false;
         float seconds = 3f + BasePoolStackObjectManager.DefaultDelayTime * cook.GetStackAmount();
         errand.Start(ErrandKind.Unload, best, now, seconds, freshEntry: true);
         return true;
     }
 
-    private Site<BasePoolStackObjectManager>? NearestCounter(PlayerController cook, Vector3 at, double now, bool cashiersOnly)
+    private Site<BasePoolStackObjectManager>? NearestCounter(PlayerController cook, Vector3 at, double now, bool cashiersOnly, bool forBoxes)
     {
         Site<BasePoolStackObjectManager>? best = null;
         float bestDistance = float.MaxValue;
@@ -125,7 +130,8 @@ public sealed class ErrandPlanner
             Site<BasePoolStackObjectManager> site = _map.Counters[i];
             if (!site.IsUsable(now) || (cashiersOnly && site.Component is not CashierManager)) continue;
             if (!CarriesFor(cook, site.Component)) continue;
-            if (!cashiersOnly && site.Component is not CashierManager && CarriedKindHasCashier(cook, site.Component)) continue;
+            if (forBoxes && site.Component is not PizzaBoxMachineStackPoolManager) continue;
+            if (!cashiersOnly && !forBoxes && site.Component is not CashierManager && CarriedKindHasCashier(cook, site.Component)) continue;
             float d = Distance(at, site);
             if (d < bestDistance)
             {
@@ -192,14 +198,14 @@ public sealed class ErrandPlanner
         return true;
     }
 
-    // enough for the dearest refill, so the kitchen never stops for want of a topping
+    // enough for the dearest refill of a source about to run dry, so the kitchen never stops for want of a topping
     private int RefillReserve()
     {
         int reserve = 0;
         for (int i = 0; i < _map.Sources.Count; i++)
         {
             Site<IngredientSource> site = _map.Sources[i];
-            if (site.IsLive) reserve = Math.Max(reserve, site.Component.Stat.RefillCost);
+            if (site.IsLive && site.Component.StockAmount <= 1) reserve = Math.Max(reserve, site.Component.Stat.RefillCost);
         }
         return reserve;
     }
@@ -216,7 +222,7 @@ public sealed class ErrandPlanner
 
     private bool ChooseBoxes(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        if (!cook.CanTakeMore() || !AnyBoxPad()) return false;
+        if (!cook.CanTakeMore()) return false;
         Site<PizzaBoxCollectableController>? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _map.BoxPickUps.Count; i++)
@@ -233,6 +239,22 @@ public sealed class ErrandPlanner
         if (best == null) return false;
         errand.Start(ErrandKind.PickUpBoxes, best, now, 8f, freshEntry: true);
         return true;
+    }
+
+    // the unpaid box pads ask for more boxes than the piles and the purse hold together
+    private bool BoxesShort()
+    {
+        int wanted = 0;
+        for (int i = 0; i < _map.Pads.Count; i++)
+        {
+            Site<BaseActivator> site = _map.Pads[i];
+            BaseBuyObject? pad = site.Component.BuyObject;
+            if (site.Component is PizzaActivator && site.IsLive && pad != null && !pad.IsPaid) wanted += pad.Price;
+        }
+        if (wanted == 0) return false;
+        int have = _map.Cook?.Wallet?.PizzaBoxAmount ?? 0;
+        for (int i = 0; i < _map.BoxPickUps.Count; i++) have += BoxesOnPile(_map.BoxPickUps[i].Component);
+        return have < wanted;
     }
 
     private static int BoxesOnPile(PizzaBoxCollectableController pickUp) => pickUp._pizzaBoxHolderController?.PizzaBoxCount ?? 0;
@@ -424,12 +446,13 @@ public sealed class ErrandPlanner
         return !station.IsStationWorking() || waited > 2.5;
     }
 
+    // carries something this counter takes, boxes kept for a box pad aside
     private bool CarriesFor(PlayerController cook, BasePoolStackObjectManager counter)
     {
         ItemType[] kinds = counter.ItemTypesCanCashierAccept;
         for (int i = 0; i < kinds.Length; i++)
         {
-            if (cook.GetStackAmountByType(kinds[i]) > 0) return true;
+            if (cook.GetStackAmountByType(kinds[i]) > 0 && !BoxPadTakes(kinds[i])) return true;
         }
         return false;
     }

@@ -28,6 +28,9 @@ public sealed class AutoplayScenario
     /// <summary>Simulated seconds after which the pools' sizes count as warmed up (their growth is measured from there).</summary>
     public double WarmUpSeconds { get; init; } = 600;
 
+    /// <summary>Longest the cook may be held still (a fire takes five seconds to put out): beyond it the game has locked up.</summary>
+    public const double MaximumFreezeSeconds = 30;
+
     /// <summary>Called every <see cref="ProgressEverySeconds"/> of simulated time of the first run, for long runs.</summary>
     public Action<HeadlessSession>? OnProgress { get; init; }
 
@@ -112,6 +115,8 @@ public sealed class AutoplayScenario
             result.Fail($"{when}: money not conserved: start {stats.StartBalance} + earned {stats.MoneyEarned} " +
                 $"!= balance {stats.Balance} + spent {stats.MoneySpent}");
         }
+        if (stats.LongestFreeze > MaximumFreezeSeconds)
+            result.Fail($"{when}: the cook could not walk for {stats.LongestFreeze:F0} s in one stretch (its stick was hidden)");
         float progress = RestaurantProgress.Progress(world);
         if (progress < minimumProgress) result.Fail($"{when}: level progress {progress:0.###} is below {minimumProgress:0.###}");
         int pads = RestaurantProgress.PadsBought(world);

@@ -7,7 +7,7 @@ namespace Ovenmark.Diagnostics;
 /// <summary>How far the player has come in the loaded restaurant: pads bought, the level and its progress.</summary>
 public static class RestaurantProgress
 {
-    /// <summary>Every pad of the loaded scenes (hidden ones too), in scene order.</summary>
+    /// <summary>Every pad of the loaded scenes that is bought once and for all (hidden ones too), in scene order; pads that open again and again (timers, repeated adverts) are left out.</summary>
     public static List<BaseBuyObject> Pads(World world)
     {
         var pads = new List<BaseBuyObject>();
@@ -20,7 +20,7 @@ public static class RestaurantProgress
                 if (roots[r].IsTemplate) continue;
                 foreach (BaseBuyObject pad in roots[r].GetComponentsInChildren<BaseBuyObject>(includeInactive: true))
                 {
-                    if (!pad.GameObject.IsTemplate) pads.Add(pad);
+                    if (!pad.GameObject.IsTemplate && pad is not StandardBuyRepeatedTimerController && pad is not AdBuyRepeatedlyController) pads.Add(pad);
                 }
             }
         }
@@ -32,10 +32,13 @@ public static class RestaurantProgress
         int bought = 0;
         foreach (BaseBuyObject pad in Pads(world))
         {
-            if (pad.IsPaid) bought++;
+            if (IsBought(pad)) bought++;
         }
         return bought;
     }
+
+    /// <summary>Bought for real: a pad that never started (its area still closed) has no price yet and is not bought.</summary>
+    public static bool IsBought(BaseBuyObject pad) => pad._isPaid;
 
     /// <summary>The 1-based level the restaurant plays, or 0 when no level is loaded.</summary>
     public static int Level(World world) => world.FindObjectOfType<AreaLevelManager>(includeInactive: true)?.CurrentLevel ?? 0;

@@ -73,6 +73,7 @@ public static class RunReportFields
         json.WriteNumber("ordersServed", stats.OrdersServed);
         json.WriteNumber("orderRevenue", stats.OrderRevenue);
         json.WriteNumber("customersAlivePeak", stats.CustomersAlivePeak);
+        json.WriteNumber("longestFreezeSeconds", Math.Round(stats.LongestFreeze, 2));
     }
 
     private static void WriteBot(Utf8JsonWriter json, AutoPlayer bot)

@@ -28,6 +28,8 @@ public sealed class RunStatistics : Component
     private readonly List<MemorySample> _samples = new(512);
     private Scene? _scene;
     private PlayerWalletSO? _wallet;
+    private PlayerController? _cook;
+    private double _frozenSince = -1;
     private int _lastBalance;
     private double _nextSample;
 
@@ -88,6 +90,9 @@ public sealed class RunStatistics : Component
     /// <summary>What the cashiers paid out onto their money piles.</summary>
     public long OrderRevenue { get; private set; }
 
+    /// <summary>The longest stretch, in simulated seconds, for which the cook's stick was hidden (a fire, a nap, a snap, a panel).</summary>
+    public double LongestFreeze { get; private set; }
+
     public int CustomersAlive { get; private set; }
 
     public int CustomersAlivePeak { get; private set; }
@@ -100,6 +105,8 @@ public sealed class RunStatistics : Component
         Scene active = World.Scenes.ActiveScene;
         if (active != _scene) Follow(active);
         else if (_wallet == null) FindWallet();
+
+        WatchFreeze();
 
         int alive = 0;
         for (int i = 0; i < _customerPools.Count; i++)
@@ -132,6 +139,19 @@ public sealed class RunStatistics : Component
             if (_allPools[i].IsAlive) total += _allPools[i].CreatedCount;
         }
         return total;
+    }
+
+    private void WatchFreeze()
+    {
+        Joystick? stick = _cook != null && _cook.IsAlive && _cook.GameObject.ActiveInHierarchy ? _cook._joystick : null;
+        bool frozen = stick != null && stick.IsAlive && !stick.GameObject.ActiveInHierarchy;
+        if (!frozen)
+        {
+            _frozenSince = -1;
+            return;
+        }
+        if (_frozenSince < 0) _frozenSince = Time.Time;
+        LongestFreeze = Math.Max(LongestFreeze, Time.Time - _frozenSince);
     }
 
     private void TakeSample()
@@ -167,7 +187,8 @@ public sealed class RunStatistics : Component
     private void FindWallet()
     {
         if (_wallet != null) return;
-        PlayerWalletSO? wallet = World.FindObjectOfType<PlayerController>(includeInactive: true)?.Wallet;
+        _cook = World.FindObjectOfType<PlayerController>(includeInactive: true);
+        PlayerWalletSO? wallet = _cook?.Wallet;
         if (wallet == null) return;
         _wallet = wallet;
         OpenedAt = Time.Time;

@@ -52,7 +52,7 @@ public sealed class SavedGameSnapshot
         };
         foreach (BaseBuyObject pad in RestaurantProgress.Pads(world))
         {
-            if (pad.Id.Length > 0) snapshot._padPrices[pad.Id] = pad.IsPaid ? 0 : pad.Price;
+            if (pad.Id.Length > 0) snapshot._padPrices[pad.Id] = RestaurantProgress.IsBought(pad) ? 0 : pad.Price;
         }
         return snapshot;
     }
