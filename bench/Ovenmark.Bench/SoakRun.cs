@@ -20,7 +20,7 @@ public static class SoakRun
 
         using var folder = new BenchDataFolder(options.DataDir);
         Console.WriteLine($"soak: {seconds / 3600:0.##} simulated hours of autoplay, seed {options.Seed}, data in {folder.Path}");
-        Console.WriteLine("  time      managed MB  pooled objects  orders  pads  wallet");
+        Console.WriteLine("  time      live MB     pooled objects  orders  pads  wallet");
         var scenario = new AutoplayScenario
         {
             Seed = options.Seed,
@@ -52,7 +52,7 @@ public static class SoakRun
     private static void Print(HeadlessSession s)
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {Clock(s.World.Time.Time),-9} {GC.GetTotalMemory(false) / 1048576.0,10:F1}  {s.Stats.PooledObjectsCreated(),14}  {s.Stats.OrdersServed,6}  " +
+            $"  {Clock(s.World.Time.Time),-9} {GC.GetTotalMemory(true) / 1048576.0,10:F1}  {s.Stats.PooledObjectsCreated(),14}  {s.Stats.OrdersServed,6}  " +
             $"{RestaurantProgress.PadsBought(s.World),4}  {s.Stats.Balance,6}"));
     }
 

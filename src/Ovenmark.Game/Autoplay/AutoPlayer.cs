@@ -110,7 +110,15 @@ public sealed class AutoPlayer : Component
         }
         if (_errand.IsActive && _planner!.IsDone(cook, _errand))
         {
-            _finished[(int)_errand.Kind]++;
+            if (_planner.Succeeded(cook, _errand))
+            {
+                _finished[(int)_errand.Kind]++;
+            }
+            else
+            {
+                _failed[(int)_errand.Kind]++;
+                if (_errand.Site != null) _errand.Site.BlockedUntil = now + ErrandPlanner.FailurePause;
+            }
             _errand.Clear();
         }
         else if (_errand.IsActive && _errand.IsOverdue(now))
@@ -132,14 +140,18 @@ public sealed class AutoPlayer : Component
         _steering!.Clear();
     }
 
-    // a napping cashier's wake-up area holds the cook still for a second; crossed by chance while the nap ends by
-    // itself, it would hold the cook for good, so the route keeps out of it unless waking is the errand
+    // a napping cashier's wake-up area holds the cook still for a second; entered while the nap is about to end
+    // by itself, it holds the cook for good, so while its cashier works the route keeps out of it, shown or not,
+    // unless waking is the errand
     private void LearnAreasToAvoid()
     {
         _mapScan = _map!.ScanCount;
         _steering!.ClearAvoided();
         List<Site<Cashiers.CashierWakeUper>> wakeAreas = _map.WakeAreas;
-        for (int i = 0; i < wakeAreas.Count; i++) _steering.Avoid(wakeAreas[i].Area);
+        for (int i = 0; i < wakeAreas.Count; i++) _steering.Avoid(wakeAreas[i].Area, wakeAreas[i].Component._cashierManager);
+        // a bin strips what it takes from the pile at a touch: only a dump goes near one
+        List<Site<Component>> bins = _map.Bins;
+        for (int i = 0; i < bins.Count; i++) _steering.Avoid(bins[i].Area);
     }
 
     private void Plan(PlayerController cook, double now)
@@ -147,7 +159,9 @@ public sealed class AutoPlayer : Component
         _planner!.Choose(cook, now, _errand);
         _nextInterruptCheck = now + InterruptCheckSeconds;
         Site? site = _errand.Site;
-        if (site != null && _errand.NeedsFreshEntry && site.Area.Touches(cook.Transform.Position, CookRadius))
+        if (site == null) return;
+        _errand.StandAt(StandSpot.In(site.Area, _map!.WakeAreas, _steering!));
+        if (_errand.NeedsFreshEntry && site.Area.Touches(cook.Transform.Position, CookRadius))
             _errand.BeginStepOut(site.Area.PointOutside(cook.Transform.Position, CookRadius, StepOutClearance));
     }
 
@@ -164,7 +178,7 @@ public sealed class AutoPlayer : Component
         }
 
         Site? site = _errand.Site;
-        if (site != null) steering.SetDestination(site.Area.Center, site.Area.StandRadius, site.Area);
+        if (site != null) steering.SetDestination(_errand.StandPoint, site.Area.StandRadius, site.Area);
         else steering.SetDestination(_errand.RestPoint, CookSteering.CornerRadius);
         Vector2 move = steering.Tick(at, Time.DeltaTime);
         if (steering.HasArrived && !_errand.HasArrived) _errand.ArrivedAt = now;

@@ -37,6 +37,7 @@ public sealed class CookSteering
     private readonly NavPathFinder _finder = new();
     private readonly List<TriggerArea> _avoid = new();
     private readonly List<bool> _avoiding = new();
+    private readonly List<Component?> _avoidWhile = new();
     private NavGrid? _grid;
     private long _copiedVersion = -1;
     private TriggerArea? _into;
@@ -74,13 +75,27 @@ public sealed class CookSteering
     /// <summary>The corners still ahead, the destination last (for drawing and tests).</summary>
     public int CornersLeft => _hasDestination ? Math.Max(0, _path.Count - _corner) : 0;
 
-    /// <summary>Keeps the route out of <paramref name="area"/> whenever it is live, unless it is the area being walked into.</summary>
-    public void Avoid(TriggerArea area)
+    /// <summary>
+    /// Keeps the route out of <paramref name="area"/> unless it is (or overlaps) the area being walked into: while the area is
+    /// live, or, given <paramref name="whileLive"/>, while that component is live (shown or not, the area counts).
+    /// </summary>
+    public void Avoid(TriggerArea area, Component? whileLive = null)
     {
         ArgumentNullException.ThrowIfNull(area);
         _avoid.Add(area);
         _avoiding.Add(false);
+        _avoidWhile.Add(whileLive);
         _copiedVersion = -1;
+    }
+
+    /// <summary>Whether the route now keeps out of <paramref name="area"/> (for a cook that would stand near it).</summary>
+    public bool IsAvoided(TriggerArea area)
+    {
+        for (int i = 0; i < _avoid.Count; i++)
+        {
+            if (_avoid[i] == area) return Wanted(i);
+        }
+        return false;
     }
 
     /// <summary>Forgets every area to avoid.</summary>
@@ -88,6 +103,7 @@ public sealed class CookSteering
     {
         _avoid.Clear();
         _avoiding.Clear();
+        _avoidWhile.Clear();
         _copiedVersion = -1;
     }
 
@@ -221,7 +237,8 @@ public sealed class CookSteering
         for (int i = 0; i < _avoid.Count; i++)
         {
             TriggerArea area = _avoid[i];
-            bool want = area.IsLive && area != _into;
+            // an area reaching into the one being walked into cannot be kept out of
+            bool want = Wanted(i) && area != _into && (_into == null || !Overlap(area, _into));
             if (want == _avoiding[i]) continue;
             _avoiding[i] = want;
             _needsRoute = true;
@@ -242,6 +259,19 @@ public sealed class CookSteering
         {
             if (_avoiding[i]) Block(_avoid[i]);
         }
+    }
+
+    private static bool Overlap(TriggerArea a, TriggerArea b)
+    {
+        Vector3 ca = a.Center, cb = b.Center;
+        Vector2 ha = a.HalfSize, hb = b.HalfSize;
+        return MathF.Abs(ca.X - cb.X) < ha.X + hb.X && MathF.Abs(ca.Z - cb.Z) < ha.Y + hb.Y;
+    }
+
+    private bool Wanted(int i)
+    {
+        Component? owner = _avoidWhile[i];
+        return owner != null ? owner.IsAlive && owner.GameObject.ActiveInHierarchy : _avoid[i].IsLive;
     }
 
     private void CopyCells(NavGrid shared, int x0, int x1, int z0, int z1)

@@ -19,6 +19,11 @@ public sealed class Errand
 
     public Vector3 RestPoint { get; private set; }
 
+    /// <summary>Where in the site's area the cook stands (its centre unless that is unsafe).</summary>
+    public Vector3 StandPoint { get; private set; }
+
+    public void StandAt(Vector3 point) => StandPoint = point;
+
     public double StartedAt { get; private set; }
 
     /// <summary>When the cook first stood at the spot; negative while on the way.</summary>

@@ -76,6 +76,17 @@ public sealed class ErrandPlanner
         _ => true,
     };
 
+    /// <summary>Whether an errand that reached its end did its job; one that did not leaves its site alone for a while.</summary>
+    public bool Succeeded(PlayerController cook, Errand errand)
+    {
+        if (errand.Kind != ErrandKind.PayPad) return true;
+        var site = (Site<BaseActivator>)errand.Site!;
+        BaseBuyObject? pad = site.Component.BuyObject;
+        // paid, or stopped for want of money or boxes; standing beside the pad pays nothing
+        if (pad == null || pad.IsPaid || !site.IsLive) return true;
+        return site.Component is MoneyActivator ? (cook.Wallet?.PlayerMoneyAmount ?? 0) <= 0 : (cook.Wallet?.PizzaBoxAmount ?? 0) <= 0;
+    }
+
     private bool ChooseFire(Vector3 at, double now, Errand errand)
     {
         Site<OvenFireController>? best = Nearest(_map.Fires, at, now);
@@ -92,10 +103,11 @@ public sealed class ErrandPlanner
         {
             Site<CashierWakeUper> site = _map.WakeAreas[i];
             if (!site.IsUsable(now)) continue;
-            // only a nap nothing else can end: a customer waits and products lie ready, so the cashier cannot leave
-            // its nap by itself while the cook stands in the area (that would leave the cook waiting there for good)
+            // only a nap that nothing can end during the cook's second in the area (that would leave the cook held
+            // there for good): a waiting customer keeps it going whatever lands, and so do products on the counter
+            // while nothing more lands and no customer can walk up to find the counter empty
             CashierManager? cashier = site.Component._cashierManager;
-            if (cashier != null && (!cashier.IsCustomerReady || cashier.ProductCount == 0)) continue;
+            if (cashier != null && !cashier.IsCustomerReady && (cashier.ProductCount == 0 || CarriesFor(cook, cashier))) continue;
             float d = Distance(at, site);
             if (d < bestDistance)
             {
@@ -179,9 +191,10 @@ public sealed class ErrandPlanner
             {
                 if (money <= 0 || spare < pad.Price) continue;
             }
-            else if (site.Component is PizzaActivator boxes)
+            else if (site.Component is PizzaActivator)
             {
-                if (cook.GetStackAmountByType(boxes._itemType) == 0 || (cook.Wallet?.PizzaBoxAmount ?? 0) <= 0) continue;
+                // the pad counts the boxes the purse has taken, whatever is still on the pile
+                if ((cook.Wallet?.PizzaBoxAmount ?? 0) <= 0) continue;
             }
             else
             {
@@ -198,9 +211,11 @@ public sealed class ErrandPlanner
         return true;
     }
 
-    // enough for the dearest refill of a source about to run dry, so the kitchen never stops for want of a topping
+    // enough for the dearest refill of a source about to run dry, so the kitchen never stops for want of a topping;
+    // nothing before a cashier works, when the pads themselves open the way to the first sale
     private int RefillReserve()
     {
+        if (!AnyCashier()) return 0;
         int reserve = 0;
         for (int i = 0; i < _map.Sources.Count; i++)
         {
@@ -475,6 +490,15 @@ public sealed class ErrandPlanner
         {
             Site<BasePoolStackObjectManager> site = _map.Counters[i];
             if (site.IsLive && KitchenFacts.CounterAccepts(site.Component, product)) return true;
+        }
+        return false;
+    }
+
+    private bool AnyCashier()
+    {
+        for (int i = 0; i < _map.Counters.Count; i++)
+        {
+            if (_map.Counters[i].IsLive && _map.Counters[i].Component is CashierManager) return true;
         }
         return false;
     }

@@ -97,7 +97,7 @@ public sealed class RunStatistics : Component
 
     public int CustomersAlivePeak { get; private set; }
 
-    /// <summary>Managed memory and pooled objects over time, one sample per <see cref="SampleSeconds"/>.</summary>
+    /// <summary>Live managed memory (measured after a full collection) and pooled objects over time, one sample per <see cref="SampleSeconds"/>.</summary>
     public IReadOnlyList<MemorySample> MemorySamples => _samples;
 
     protected override void Update()
@@ -156,7 +156,8 @@ public sealed class RunStatistics : Component
 
     private void TakeSample()
     {
-        _samples.Add(new MemorySample(Time.Time, GC.GetTotalMemory(forceFullCollection: false), PooledObjectsCreated()));
+        // after a full collection: what is still held, not what waits to be collected
+        _samples.Add(new MemorySample(Time.Time, GC.GetTotalMemory(forceFullCollection: true), PooledObjectsCreated()));
     }
 
     private void Follow(Scene scene)

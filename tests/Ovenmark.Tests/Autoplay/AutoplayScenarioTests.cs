@@ -5,13 +5,14 @@ namespace Ovenmark.Tests.Autoplay;
 
 /// <summary>
 /// The CI scenario: twenty simulated minutes of autoplay from a fresh data folder, then five more after a restart
-/// on the same folder. The thresholds sit a little under what the bot reaches with this seed (see docs/performance.md).
+/// on the same folder. With this seed the bot buys all 15 pads of the first restaurant (progress 1) in about ten
+/// minutes; the thresholds sit at three quarters of that, so tuning may move them but a bot or a game that stalls fails.
 /// </summary>
 public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposable
 {
     public const int Seed = 7;
-    public const float MinimumProgress = 0f;
-    public const int MinimumPadsBought = 0;
+    public const float MinimumProgress = 0.75f;
+    public const int MinimumPadsBought = 11;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ovenmark-autoplay-").FullName;
 
