@@ -160,7 +160,8 @@ public sealed class AutoPlayer : Component
         _nextInterruptCheck = now + InterruptCheckSeconds;
         Site? site = _errand.Site;
         if (site == null) return;
-        _errand.StandAt(StandSpot.In(site.Area, _map!.WakeAreas, _steering!));
+        // areas stand still: where to stand is worked out once per errand
+        _errand.StandAt(StandSpot.In(site.Area, _map!.WakeAreas, _steering!), site.Area.StandRadius);
         if (_errand.NeedsFreshEntry && site.Area.Touches(cook.Transform.Position, CookRadius))
             _errand.BeginStepOut(site.Area.PointOutside(cook.Transform.Position, CookRadius, StepOutClearance));
     }
@@ -178,7 +179,7 @@ public sealed class AutoPlayer : Component
         }
 
         Site? site = _errand.Site;
-        if (site != null) steering.SetDestination(_errand.StandPoint, site.Area.StandRadius, site.Area);
+        if (site != null) steering.SetDestination(_errand.StandPoint, _errand.StandRadius, site.Area);
         else steering.SetDestination(_errand.RestPoint, CookSteering.CornerRadius);
         Vector2 move = steering.Tick(at, Time.DeltaTime);
         if (steering.HasArrived && !_errand.HasArrived) _errand.ArrivedAt = now;

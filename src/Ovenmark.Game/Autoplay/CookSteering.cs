@@ -41,6 +41,8 @@ public sealed class CookSteering
     private NavGrid? _grid;
     private long _copiedVersion = -1;
     private TriggerArea? _into;
+    private TriggerArea? _overlapsFor;
+    private readonly List<bool> _overlapsInto = new();
     private int _corner;
     private Vector3 _destination;
     private Vector3 _end;
@@ -85,6 +87,8 @@ public sealed class CookSteering
         _avoid.Add(area);
         _avoiding.Add(false);
         _avoidWhile.Add(whileLive);
+        _overlapsInto.Add(false);
+        _overlapsFor = null;
         _copiedVersion = -1;
     }
 
@@ -104,6 +108,8 @@ public sealed class CookSteering
         _avoid.Clear();
         _avoiding.Clear();
         _avoidWhile.Clear();
+        _overlapsInto.Clear();
+        _overlapsFor = null;
         _copiedVersion = -1;
     }
 
@@ -233,12 +239,19 @@ public sealed class CookSteering
             _needsRoute = true;
         }
 
+        if (_into != _overlapsFor)
+        {
+            // which avoided areas reach into the one now being walked into (areas stand still: once per destination)
+            _overlapsFor = _into;
+            for (int i = 0; i < _avoid.Count; i++) _overlapsInto[i] = _into != null && (_avoid[i] == _into || Overlap(_avoid[i], _into));
+        }
+
         bool released = false;
         for (int i = 0; i < _avoid.Count; i++)
         {
             TriggerArea area = _avoid[i];
             // an area reaching into the one being walked into cannot be kept out of
-            bool want = Wanted(i) && area != _into && (_into == null || !Overlap(area, _into));
+            bool want = !_overlapsInto[i] && Wanted(i);
             if (want == _avoiding[i]) continue;
             _avoiding[i] = want;
             _needsRoute = true;

@@ -22,7 +22,14 @@ public sealed class Errand
     /// <summary>Where in the site's area the cook stands (its centre unless that is unsafe).</summary>
     public Vector3 StandPoint { get; private set; }
 
-    public void StandAt(Vector3 point) => StandPoint = point;
+    /// <summary>How close to <see cref="StandPoint"/> counts as there.</summary>
+    public float StandRadius { get; private set; } = 0.35f;
+
+    public void StandAt(Vector3 point, float radius)
+    {
+        StandPoint = point;
+        StandRadius = radius;
+    }
 
     public double StartedAt { get; private set; }
 
