@@ -99,6 +99,29 @@ public sealed class TweenSystem
         return killed;
     }
 
+    /// <summary>Whether any running tween, nested ones included, animates <paramref name="target"/>; walks every live tween.</summary>
+    public bool IsTweening(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (int i = 0; i < _count; i++)
+        {
+            TweenCore c = _active[i];
+            if (c.State == TweenState.Active && c.Parent == null && Animates(c, target)) return true;
+        }
+        return false;
+    }
+
+    private static bool Animates(TweenCore c, object target)
+    {
+        if (ReferenceEquals(c.Target, target)) return true;
+        for (int i = 0; i < c.StepCount; i++)
+        {
+            TweenCore? nested = c.Steps[i].Tween;
+            if (nested != null && nested.Version == c.Steps[i].Version && Animates(nested, target)) return true;
+        }
+        return false;
+    }
+
     /// <summary>Kills every running tween and returns how many.</summary>
     public int KillAll(bool complete = false)
     {

@@ -13,9 +13,22 @@ public abstract class ObjectPooler<T> : Component where T : Component
     [SerializeField] internal T[] _objectToPool = [];
     [SerializeField] internal int _poolSize = 10;
     private Queue<T>? _pooledObjects;
+    private readonly List<T> _created = new();
 
     /// <summary>Idle objects waiting in the queue.</summary>
     public int IdleCount => _pooledObjects?.Count ?? 0;
+
+    /// <summary>Objects this pool ever made, destroyed ones included.</summary>
+    public int CreatedCount => _created.Count;
+
+    /// <summary>Adds every object this pool ever made to <paramref name="into"/>, oldest first; for audits, not per frame.</summary>
+    public void CopyCreatedObjects(List<T> into) => into.AddRange(_created);
+
+    /// <summary>Adds the idle objects to <paramref name="into"/> in queue order (an object returned twice shows twice).</summary>
+    public void CopyIdleObjects(List<T> into)
+    {
+        if (_pooledObjects != null) into.AddRange(_pooledObjects);
+    }
 
     protected override void Start() => EnsureFilled();
 
@@ -78,6 +91,8 @@ public abstract class ObjectPooler<T> : Component where T : Component
         T template = _objectToPool[World.Random.Range(0, _objectToPool.Length)];
         if (template == null || !template.IsAlive)
             throw new InvalidOperationException($"Pool '{Name}' has an empty or destroyed template in _objectToPool.");
-        return World.Instantiate(template);
+        T copy = World.Instantiate(template);
+        _created.Add(copy);
+        return copy;
     }
 }

@@ -54,6 +54,12 @@ public abstract class BasePoolSpawner : Component
         if (top.Pool.IsAlive) top.Pool.ReturnObjectToPool(top.Object);
     }
 
+    /// <summary>Adds the objects the pile holds to <paramref name="into"/>, top first; for audits, not per frame.</summary>
+    public void CopyHeldObjects(List<Component> into)
+    {
+        foreach (SpawnedObject held in _spawnedObjects) into.Add(held.Object);
+    }
+
     /// <summary>Forgets every object on the pile without returning any, for piles whose objects leave by themselves.</summary>
     protected void ForgetSpawnedObjects() => _spawnedObjects.Clear();
 

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Ovenmark.Engine;
+using Ovenmark.Players;
+
+namespace Ovenmark.Autoplay;
+
+/// <summary>
+/// A bot that plays the restaurant through the player's own input: each frame it deflects the gamepad stick that
+/// the screen joystick reads (and clicks the interface with the pointer where a panel must be used). It reads the
+/// game to choose where to go, and never moves or changes anything itself. It lives on a persistent object, waits
+/// through the splash and loading scenes, and picks up the cook whenever a restaurant is loaded. Its choices are
+/// repeatable: its own random source is seeded, and the game's is left to the game.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    public const string ObjectName = "Auto Player";
+
+    // the cook's capsule; areas react when it overlaps them
+    private const float CookRadius = 0.35f;
+    private const float StepOutClearance = 0.6f;
+    private const float InterruptCheckSeconds = 0.5f;
+
+    private AutoPlayOptions _options = new();
+    private RandomSource? _random;
+    private RestaurantMap? _map;
+    private CookSteering? _steering;
+    private ErrandPlanner? _planner;
+    private readonly Errand _errand = new();
+    private PlayerController? _cook;
+    private int _mapScan;
+    private double _nextInterruptCheck;
+    private readonly int[] _finished = new int[Enum.GetValues<ErrandKind>().Length];
+    private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
+
+    /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
+    public static AutoPlayer Attach(World world, AutoPlayOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        if (world.GetSingleton<AutoPlayer>() != null)
+            throw new InvalidOperationException("This world already has an auto player; attach it once.");
+        var go = new GameObject(world, ObjectName);
+        world.DontDestroyOnLoad(go);
+        AutoPlayer bot = go.AddComponent<AutoPlayer>();
+        bot.Configure(options);
+        world.SetSingleton(bot);
+        return bot;
+    }
+
+    /// <summary>The world's bot, if one was attached.</summary>
+    public static AutoPlayer? Of(World world) => world.GetSingleton<AutoPlayer>();
+
+    public AutoPlayOptions Options => _options;
+
+    /// <summary>The job now under way.</summary>
+    public Errand CurrentErrand => _errand;
+
+    public RestaurantMap? Map => _map;
+
+    public CookSteering? Steering => _steering;
+
+    /// <summary>Errands of this kind that reached their end.</summary>
+    public int FinishedCount(ErrandKind kind) => _finished[(int)kind];
+
+    /// <summary>Errands of this kind given up (too long on the way or at the spot).</summary>
+    public int FailedCount(ErrandKind kind) => _failed[(int)kind];
+
+    /// <summary>Stops steering: the stick is let go and the bot waits until <see cref="Resume"/>.</summary>
+    public bool Paused { get; private set; }
+
+    public void Pause()
+    {
+        Paused = true;
+        World.Input.SetLeftStick(Vector2.Zero);
+    }
+
+    public void Resume() => Paused = false;
+
+    private void Configure(AutoPlayOptions options)
+    {
+        _options = options;
+        _random = new RandomSource(options.Seed);
+        _map = new RestaurantMap(World);
+        _steering = new CookSteering(World, _random);
+    }
+
+    protected override void Update()
+    {
+        if (_map == null || _steering == null) return;
+        if (Paused || !_map.Refresh())
+        {
+            Idle();
+            return;
+        }
+        PlayerController cook = _map.Cook!;
+        if (cook != _cook) MeetCook(cook);
+        if (_map.ScanCount != _mapScan) LearnAreasToAvoid();
+        if (!cook.GameObject.ActiveInHierarchy)
+        {
+            Idle();
+            return;
+        }
+
+        double now = Time.Time;
+        if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
+        {
+            _nextInterruptCheck = now + InterruptCheckSeconds;
+            // a fire stops the kitchen: drop everything for it
+            if (AnyFire(now)) _errand.Clear();
+        }
+        if (_errand.IsActive && _planner!.IsDone(cook, _errand))
+        {
+            if (_planner.Succeeded(cook, _errand))
+            {
+                _finished[(int)_errand.Kind]++;
+            }
+            else
+            {
+                _failed[(int)_errand.Kind]++;
+                if (_errand.Site != null) _errand.Site.BlockedUntil = now + ErrandPlanner.FailurePause;
+            }
+            _errand.Clear();
+        }
+        else if (_errand.IsActive && _errand.IsOverdue(now))
+        {
+            _failed[(int)_errand.Kind]++;
+            if (_errand.Site != null) _errand.Site.BlockedUntil = now + ErrandPlanner.FailurePause;
+            _errand.Clear();
+        }
+        if (!_errand.IsActive) Plan(cook, now);
+
+        World.Input.SetLeftStick(Steer(cook, now));
+    }
+
+    private void MeetCook(PlayerController cook)
+    {
+        _cook = cook;
+        _planner = new ErrandPlanner(_map!, cook.Transform.Position);
+        _errand.Clear();
+        _steering!.Clear();
+    }
+
+    // a napping cashier's wake-up area holds the cook still for a second; entered while the nap is about to end
+    // by itself, it holds the cook for good, so while its cashier works the route keeps out of it, shown or not,
+    // unless waking is the errand
+    private void LearnAreasToAvoid()
+    {
+        _mapScan = _map!.ScanCount;
+        _steering!.ClearAvoided();
+        List<Site<Cashiers.CashierWakeUper>> wakeAreas = _map.WakeAreas;
+        for (int i = 0; i < wakeAreas.Count; i++) _steering.Avoid(wakeAreas[i].Area, wakeAreas[i].Component._cashierManager);
+        // a bin strips what it takes from the pile at a touch: only a dump goes near one
+        List<Site<Component>> bins = _map.Bins;
+        for (int i = 0; i < bins.Count; i++) _steering.Avoid(bins[i].Area);
+    }
+
+    private void Plan(PlayerController cook, double now)
+    {
+        _planner!.Choose(cook, now, _errand);
+        _nextInterruptCheck = now + InterruptCheckSeconds;
+        Site? site = _errand.Site;
+        if (site == null) return;
+        // areas stand still: where to stand is worked out once per errand
+        _errand.StandAt(StandSpot.In(site.Area, _map!.WakeAreas, _steering!), site.Area.StandRadius);
+        if (_errand.NeedsFreshEntry && site.Area.Touches(cook.Transform.Position, CookRadius))
+            _errand.BeginStepOut(site.Area.PointOutside(cook.Transform.Position, CookRadius, StepOutClearance));
+    }
+
+    private Vector2 Steer(PlayerController cook, double now)
+    {
+        Vector3 at = cook.Transform.Position;
+        CookSteering steering = _steering!;
+        if (_errand.SteppingOut)
+        {
+            steering.SetDestination(_errand.StepOutPoint, CookSteering.CornerRadius);
+            Vector2 stick = steering.Tick(at, Time.DeltaTime);
+            if (!steering.HasArrived) return stick;
+            _errand.EndStepOut();
+        }
+
+        Site? site = _errand.Site;
+        if (site != null) steering.SetDestination(_errand.StandPoint, _errand.StandRadius, site.Area);
+        else steering.SetDestination(_errand.RestPoint, CookSteering.CornerRadius);
+        Vector2 move = steering.Tick(at, Time.DeltaTime);
+        if (steering.HasArrived && !_errand.HasArrived) _errand.ArrivedAt = now;
+        return move;
+    }
+
+    private bool AnyFire(double now)
+    {
+        List<Site<Controllers.OvenFireController>> fires = _map!.Fires;
+        for (int i = 0; i < fires.Count; i++)
+        {
+            if (fires[i].IsUsable(now)) return true;
+        }
+        return false;
+    }
+
+    private void Idle()
+    {
+        _errand.Clear();
+        _steering?.Clear();
+        World.Input.SetLeftStick(Vector2.Zero);
+    }
+}

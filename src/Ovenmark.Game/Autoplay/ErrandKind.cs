@@ -1,0 +1,18 @@
+namespace Ovenmark.Autoplay;
+
+/// <summary>What the bot is busy with.</summary>
+public enum ErrandKind
+{
+    None,
+    Rest,
+    PutOutFire,
+    WakeCashier,
+    Unload,
+    CollectMoney,
+    PayPad,
+    FetchIngredient,
+    DeliverIngredients,
+    PickUpProducts,
+    PickUpBoxes,
+    DumpItems,
+}
