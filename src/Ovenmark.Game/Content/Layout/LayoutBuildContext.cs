@@ -62,6 +62,8 @@ public sealed class LayoutBuildContext
     public GameObject Object(string id) =>
         _objects.TryGetValue(id, out GameObject? go) ? go : throw new ContentException(Layout.File, id, "is not placed in the layout");
 
+    public bool TryGetObject(string id, out GameObject go) => _objects.TryGetValue(id, out go!);
+
     internal void Add(string id, GameObject go) => _objects.Add(id, go);
 
     /// <summary>A new child of the area (or of <paramref name="parentId"/>'s object), placed at a world position and turn.</summary>

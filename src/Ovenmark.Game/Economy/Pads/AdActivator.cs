@@ -29,6 +29,8 @@ public sealed class AdActivator : Component, IActivator
 
     public bool IsPlayerInArea => _isPlayerInArea;
 
+    public bool IsRefilling => _isRefilling;
+
     public void SetStationData(BaseBuyObject buyObject)
     {
         if (_stationText != null) _stationText.Value = buyObject.StationName;

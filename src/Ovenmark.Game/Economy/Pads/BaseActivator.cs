@@ -34,6 +34,9 @@ public abstract class BaseActivator : Component, IActivator
 
     public bool IsPlayerInArea => _isPlayerInArea;
 
+    /// <summary>Whether the cook is paying (or paused on the pad with the stick moved).</summary>
+    public bool IsPaying => _isPaying;
+
     public virtual void SetStationData(BaseBuyObject buyObject)
     {
         if (_priceText != null) _priceText.Value = PadLabels.Number(buyObject.Price);

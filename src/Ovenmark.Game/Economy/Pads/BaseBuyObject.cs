@@ -61,6 +61,9 @@ public abstract class BaseBuyObject : Component
 
     public int MaxPrice => _maxPrice;
 
+    /// <summary>Whether a fill animation is running.</summary>
+    public bool IsFilling => _isFilling;
+
     public Image? FillerImage => _fillerImage;
 
     public IActivator? Activator => _myActivator;
