@@ -26,6 +26,8 @@ public static class CommandLine
                                else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
           --report FILE        write a JSON summary of the run at exit
           --verbose            keep the game's debug log on
+          --autoplay           a bot plays through the player's own input (headless or in the window)
+          --fast-ads           adverts finish at once (tests, the autoplayer)
           --remote-config-url URL  fetch remote configuration from this http(s) address
                                (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
           --dump-save          print every stored key with its decoded record, then exit
@@ -65,6 +67,8 @@ public static class CommandLine
             {
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--verbose": NoValue(); o.Verbose = true; break;
+                case "--autoplay": NoValue(); o.Autoplay = true; break;
+                case "--fast-ads": NoValue(); o.FastAds = true; break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = PositiveLong(a, Value()); break;
                 case "--width": o.Width = PositiveInt(a, Value()); break;

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public string? DataDir { get; set; }
     public string? ReportFile { get; set; }
     public bool Verbose { get; set; }
+    public bool Autoplay { get; set; }
+    public bool FastAds { get; set; }
     public bool Help { get; set; }
     public bool DumpSave { get; set; }
     public bool ResetSave { get; set; }

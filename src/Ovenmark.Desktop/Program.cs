@@ -1,5 +1,7 @@
 using Brightfold.Helpers;
+using Ovenmark.Autoplay;
 using Ovenmark.Content;
+using Ovenmark.Diagnostics;
 using Ovenmark.Desktop.Audio;
 using Ovenmark.Desktop.Window;
 using Ovenmark.Engine;
@@ -68,7 +70,12 @@ public static class Program
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
                 }, diagnostics, new ConsoleLog());
-                if (!options.ModelGallery) GameBootstrap.Start(world);
+                if (!options.ModelGallery)
+                {
+                    RunStatistics.Attach(world);
+                    if (options.Autoplay) AutoPlayer.Attach(world, new AutoPlayOptions { Seed = options.Seed, FastAds = options.FastAds });
+                    GameBootstrap.Start(world);
+                }
             }
             catch (ContentException e)
             {

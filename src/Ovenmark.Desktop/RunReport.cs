@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ovenmark.Diagnostics;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Desktop;
@@ -18,6 +19,7 @@ public static class RunReport
         json.WriteNumber("activeScene", world.Scenes.ActiveScene.BuildIndex);
         json.WriteString("activeSceneName", world.Scenes.ActiveScene.Name);
         json.WriteNumber("errorsCaught", world.ExceptionCount);
+        RunReportFields.Write(json, world);
         json.WriteEndObject();
     }
 }
