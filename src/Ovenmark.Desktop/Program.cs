@@ -103,6 +103,7 @@ public static class Program
                         DataFolder = dataFolder,
                         Verbose = options.Verbose,
                         ModelGallery = options.ModelGallery,
+                        FeedDeviceInput = !options.Autoplay,
                     });
                 }
                 catch (WindowException e)

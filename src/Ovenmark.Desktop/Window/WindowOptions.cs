@@ -34,5 +34,8 @@ public sealed class WindowOptions
     /// <summary>Developer view: opens the model gallery instead of whatever scene the world shows.</summary>
     public bool ModelGallery { get; set; }
 
+    /// <summary>Off while a bot plays: the bot writes the input itself and the mouse and keys must not overwrite it.</summary>
+    public bool FeedDeviceInput { get; set; } = true;
+
     public string Title { get; set; } = "Ovenmark";
 }

@@ -110,7 +110,7 @@ public static class WindowRunner
                     break;
                 }
                 UpdateFrameRate();
-                _input.Feed(_world.Input);
+                if (_options.FeedDeviceInput) _input.Feed(_world.Input);
                 string? f12 = Raylib.IsKeyPressed(KeyboardKey.F12) ? PlayerScreenshot() : null;
                 SetCameraAspect();
 
