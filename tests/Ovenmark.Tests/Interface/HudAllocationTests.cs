@@ -14,7 +14,8 @@ public class HudAllocationTests
         var rig = new HudRig(width: width, height: height);
         rig.Assets.Load<GameEvent>(HudEvents.SettingsOpen).InvokeEvents();
         rig.Assets.Load<GameEvent>(HudEvents.PlayerUpgradeOpen).InvokeEvents();
-        rig.Seconds(1f);
+        // one full pass first, so every per-frame path has been compiled and every list has grown
+        rig.Seconds(5f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         rig.Seconds(5f);

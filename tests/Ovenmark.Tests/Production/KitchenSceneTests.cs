@@ -120,6 +120,12 @@ public sealed class KitchenSceneTests
         World world = GameBootstrap.CreateWorld(new GameSettings { Preferences = new MemoryPreferences() });
         GameBootstrap.Start(world, GameBootstrap.GameScene);
         world.Step();
+        // the kitchen opens pad by pad: everything up to the box machine is bought
+        foreach (string pad in new[] { "Oven", "Dough", "Pepperoni", "Counter", "Oven 2", "Pineapple", "Soda machine", "Box machine" })
+        {
+            Array.Find(world.FindObjectOfType<Managers.AreaLevelManager>()!.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true), p => p.StationName == pad)!.Price = 0;
+            world.Step();
+        }
         PlayerController cook = world.FindObjectOfType<PlayerController>()!;
         KitchenAssets assets = KitchenAssets.Load(world.GetService<DataAssetLoader>()!);
         assets.OvenFireChance.probabilityPercentage = 0f;

@@ -137,15 +137,99 @@ public sealed class FirstRestaurantTests
         Assert.Equal(1, again.Levels.CurrentLevel);
     }
 
+    /// <summary>Moves the cook as a walk would take: lifted clear of every area, waiting the walking time, then set down.</summary>
+    private sealed class CookScript(Game game)
+    {
+        private const float WalkSpeed = 4f;
+
+        public void Go(Vector3 target)
+        {
+            Vector3 from = game.Cook.Transform.Position;
+            float distance = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(target.X, target.Z));
+            game.Cook.Transform.Position = new Vector3(from.X, 30f, from.Z);
+            Wait(distance / WalkSpeed);
+            game.Cook.Transform.Position = new Vector3(target.X, 0f, target.Z);
+            game.Steps(1);
+        }
+
+        public void Wait(float seconds) => game.Steps((int)MathF.Ceiling(seconds * 60f));
+
+        public void WaitUntil(Func<bool> done, float maxSeconds)
+        {
+            for (int i = 0; i < maxSeconds * 60 && !done(); i++) game.World.Step();
+        }
+    }
+
+    [Fact]
+    public void A_new_player_buys_the_second_oven_and_the_second_counter_within_a_few_minutes_of_play()
+    {
+        var game = new Game(new MemoryPreferences());
+        var cook = new CookScript(game);
+        BaseBuyObject Pad(string name) => Array.Find(game.Pads, p => p.StationName == name)!;
+        foreach (string first in new[] { "Oven", "Dough", "Pepperoni", "Counter" })
+        {
+            cook.Go(Pad(first).Transform.Position);
+            cook.WaitUntil(() => Pad(first).IsPaid, 5f);
+            Assert.True(Pad(first).IsPaid, $"{first} with the starting money");
+        }
+
+        GameObject area = game.Levels.CurrentArea!;
+        OvenStation oven = area.Transform.Find("oven-1")!.GameObject.GetComponentInChildren<OvenStation>()!;
+        IngredientSource[] sources = area.GetComponentsInChildren<IngredientSource>();
+        IngredientSource dough = Array.Find(sources, s => s.ItemTypeToGive == ItemType.BasePizzaIngredients)!;
+        IngredientSource pepperoni = Array.Find(sources, s => s.ItemTypeToGive == ItemType.Pepperoni)!;
+        CashierManager counter = area.Transform.Find("counter-1")!.GameObject.GetComponentInChildren<CashierManager>()!;
+        Spawners.MoneySpawner money = area.Transform.Find("counter-1")!.GameObject.GetComponentInChildren<Spawners.MoneySpawner>()!;
+        double start = game.World.Time.Time;
+
+        while (game.World.Time.Time - start < 240 && !(Pad("Oven 2").IsPaid && Pad("Counter 2").IsPaid))
+        {
+            foreach (string next in new[] { "Oven 2", "Counter 2" })
+            {
+                BaseBuyObject pad = Pad(next);
+                if (pad.IsPaid || game.Cook.Wallet!.PlayerMoneyAmount < pad.Price) continue;
+                cook.Go(pad.Transform.Position);
+                cook.WaitUntil(() => pad.IsPaid, 5f);
+            }
+            if (!oven.IsStationWorking() && oven.GetStackCount() == 0)
+            {
+                cook.Go(dough.Transform.Position);
+                cook.Wait(0.5f);
+                cook.Go(pepperoni.Transform.Position);
+                cook.Wait(0.5f);
+                cook.Go(oven.IngredientController.Transform.Position);
+                cook.Wait(0.5f);
+            }
+            cook.Go(oven._stationStackController!.Transform.Position);
+            cook.WaitUntil(() => !game.Cook.CanTakeMore() || (!oven.IsStationWorking() && oven.GetStackCount() == 0), 20f);
+            cook.Go(counter.Transform.Position);
+            cook.WaitUntil(() => game.Cook.GetStackAmount() == 0, 5f);
+            cook.Go(money.Transform.Position);
+            cook.WaitUntil(() => money.StackCount == 0 && counter.ProduceItemSpawner!.StackCount == 0 && !counter.CheckCashierDealingOrder(), 15f);
+        }
+
+        Assert.True(Pad("Oven 2").IsPaid, $"the second oven after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
+        Assert.True(Pad("Counter 2").IsPaid, $"the second counter after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
+        Assert.True(game.Process.Progress > 0.1f);
+        // the bar on screen follows the level's progress
+        game.Steps(30);
+        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Uis.LevelProgressBarView>()!._fillImage!.FillAmount, 3);
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
     [Fact]
     public void The_next_level_is_built_from_its_own_area_and_comes_back_after_a_restart()
     {
         var saves = new MemoryPreferences();
         var game = new Game(saves);
+        game.Cook.Wallet!.IncreaseMoneyAmount(500);
+        game.Cook.Transform.Position = new Vector3(6f, 0f, -6f);
         game.Levels.NextLevelSetup();
         game.Steps(2);
 
         Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.Equal(CookStart, game.Cook.Transform.Position);
+        Assert.Equal(100, game.Cook.Wallet.PlayerMoneyAmount); // the purse a new level starts with
         Assert.Equal("BurgerRestaurant", game.Levels.CurrentAreaDataContainer!.Name);
         Assert.Empty(game.Pads);
         Assert.Equal(0, game.World.ExceptionCount);

@@ -7,6 +7,7 @@ using Ovenmark.Helpers;
 using Ovenmark.Managers;
 using Ovenmark.Players;
 using Ovenmark.Spawners;
+using Ovenmark.Stations;
 using Ovenmark.Uis;
 
 namespace Ovenmark.Tests.ServiceFloor;
@@ -26,6 +27,12 @@ public class ServiceFloorScenarioTests
         GameBootstrap.Start(world);
         for (int i = 0; i < 3000 && GameManager.Instance?.IsBootFinished != true; i++) world.Step();
         Assert.True(GameManager.Instance?.IsBootFinished);
+        // the first counter opens with the first pads of the level
+        foreach (string pad in new[] { "Oven", "Dough", "Pepperoni", "Counter" })
+        {
+            Array.Find(world.FindObjectOfType<AreaLevelManager>()!.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true), p => p.StationName == pad)!.Price = 0;
+            world.Step();
+        }
         return world;
     }
 

@@ -35,6 +35,8 @@ public class WindowSmokeTests : IDisposable
         {
             world = GameBootstrap.CreateWorld(new GameSettings(), log);
             GameBootstrap.Start(world, GameBootstrap.GameScene);
+            // let the line fill first, so the drawn frames are the steady ones the allocation check is about
+            for (int i = 0; i < 60 * 20; i++) world.Step();
         }
         else
         {
@@ -42,10 +44,10 @@ public class WindowSmokeTests : IDisposable
         }
         string shot = Path.Combine(_folder, scene + ".png");
 
-        WindowRunResult result = WindowRunner.Run(world, new WindowOptions { Frames = 120, ScreenshotFile = shot, ModelGallery = scene == "gallery" });
+        WindowRunResult result = WindowRunner.Run(world, new WindowOptions { Frames = world.Time.FrameCount + 120, ScreenshotFile = shot, ModelGallery = scene == "gallery" });
         world.Quit();
 
-        Assert.Equal(120, world.Time.FrameCount);
+        Assert.Equal(scene == "game" ? 60 * 20 + 120 : 120, world.Time.FrameCount);
         Assert.Equal(0, world.ExceptionCount);
         Assert.False(result.ClosedByPlayer);
         Assert.Equal(Path.GetFullPath(shot), result.Screenshot);

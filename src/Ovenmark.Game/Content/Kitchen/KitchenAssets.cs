@@ -1,4 +1,5 @@
 using Ovenmark.Content.Assets;
+using Ovenmark.Enums;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -41,4 +42,14 @@ public sealed class KitchenAssets
         Wallet = loader.Load<PlayerWalletSO>(WalletName),
         Prices = loader.Load<ProductPriceContainerSo>(PricesName),
     };
+
+    /// <summary>The price entry of a product, or null when the price list has none.</summary>
+    public ProductPriceHolderSo? PriceOf(ItemType product)
+    {
+        foreach (ProductPriceHolderSo holder in Prices._priceList)
+        {
+            if (holder.ItemType == product) return holder;
+        }
+        return null;
+    }
 }

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Ovenmark.Content.Assets;
+using Ovenmark.Content.Layout;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
-using Ovenmark.ScriptableObjects;
 using Ovenmark.Stations;
-using Ovenmark.Stocks;
 
 namespace Ovenmark.Content.Kitchen;
 
@@ -19,8 +18,6 @@ public static class KitchenBuilder
     public const int SecondOvenId = 2;
     public const int SodaMachineId = 3;
     public const int BoxMachineId = 10;
-
-    public static readonly ItemType[] Toppings = [ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple];
 
     /// <summary>What the kitchen is made of, for the scene and for tests.</summary>
     public sealed class KitchenObjects
@@ -48,42 +45,19 @@ public static class KitchenBuilder
         var templates = new GameObject(world, "Kitchen Templates").MarkAsTemplate();
         templates.Transform.SetParent(root.Transform);
 
-        ConcreteStockFactories ovenPiles = StockPilePrefabs.Build(templates.Transform, "OvenPiles",
-            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.Pepperoni, ItemType.PepperoniPizza, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.Mushroom, ItemType.MushroomPizza, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2));
-        ConcreteStockFactories sodaPiles = StockPilePrefabs.Build(templates.Transform, "SodaPiles",
-            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 5, 2),
-            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.Soda, 5, 2));
-
-        var ovenSetup = new StationPrefabs.StationSetup
-        {
-            Stats = assets.OvenStats,
-            StockAmounts = assets.OvenStockAmounts,
-            Piles = ovenPiles,
-            AcceptedIngredients = [ItemType.BasePizzaIngredients, .. Toppings],
-            FireChance = assets.OvenFireChance,
-        };
-        var sodaSetup = new StationPrefabs.StationSetup
-        {
-            Stats = assets.SodaStats,
-            StockAmounts = assets.SodaStockAmounts,
-            Piles = sodaPiles,
-            AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.PineApple],
-            FirstProduct = ItemType.Soda,
-        };
+        StationPrefabs.StationSetup ovenSetup = StationPrefabs.PizzaOvenSetup(assets, templates.Transform);
+        StationPrefabs.StationSetup sodaSetup = StationPrefabs.SodaSetup(assets, templates.Transform);
 
         Transform parent = root.Transform;
         // the base crate stands against the north wall, the toppings down the west wall, clear of the corner
         IngredientSource baseSource = IngredientSourcePrefabs.Source(parent, "Base Source", new Vector3(-7.4f, 0f, 10.95f),
             ItemType.BasePizzaIngredients, assets.BaseIngredient, assets.Wallet, [], null, turn: 90f);
-        var toppingSources = new IngredientSource[Toppings.Length];
-        for (int i = 0; i < Toppings.Length; i++)
+        var toppingSources = new IngredientSource[KitchenKit.PizzaToppings.Length];
+        for (int i = 0; i < KitchenKit.PizzaToppings.Length; i++)
         {
-            ItemType topping = Toppings[i];
+            ItemType topping = KitchenKit.PizzaToppings[i];
             toppingSources[i] = IngredientSourcePrefabs.Source(parent, $"{topping} Source", new Vector3(-10.4f, 0f, 7.3f - i * 1.4f),
-                topping, assets.ToppingIngredient, assets.Wallet, OtherToppings(topping), PriceHolder(assets.Prices, PizzaOf(topping)));
+                topping, assets.ToppingIngredient, assets.Wallet, KitchenKit.Others(topping), assets.PriceOf(KitchenKit.ProductOf(topping)!.Value));
         }
 
         OvenStation[] ovens =
@@ -97,35 +71,5 @@ public static class KitchenBuilder
 
         root.SetActive(true);
         return new KitchenObjects { BaseSource = baseSource, ToppingSources = toppingSources, Ovens = ovens, SodaMachine = soda, BoxMachine = boxMachine };
-    }
-
-    /// <summary>The pizza an oven makes with a topping.</summary>
-    public static ItemType PizzaOf(ItemType topping) => topping switch
-    {
-        ItemType.Pepperoni => ItemType.PepperoniPizza,
-        ItemType.Mushroom => ItemType.MushroomPizza,
-        ItemType.PineApple => ItemType.PineApplePizza,
-        _ => throw new ArgumentOutOfRangeException(nameof(topping), topping, "Not a pizza topping."),
-    };
-
-    // a carrier brings one topping at a time
-    private static ItemType[] OtherToppings(ItemType topping)
-    {
-        var others = new ItemType[Toppings.Length - 1];
-        int n = 0;
-        foreach (ItemType t in Toppings)
-        {
-            if (t != topping) others[n++] = t;
-        }
-        return others;
-    }
-
-    private static ProductPriceHolderSo? PriceHolder(ProductPriceContainerSo prices, ItemType product)
-    {
-        foreach (ProductPriceHolderSo holder in prices._priceList)
-        {
-            if (holder.ItemType == product) return holder;
-        }
-        return null;
     }
 }

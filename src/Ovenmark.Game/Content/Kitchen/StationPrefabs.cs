@@ -35,6 +35,32 @@ public static class StationPrefabs
         public ItemType FirstProduct { get; init; } = ItemType.PepperoniPizza;
     }
 
+    /// <summary>A pizza oven's setup; its stock piles are made once, under <paramref name="templates"/>, for every oven built with it.</summary>
+    public static StationSetup PizzaOvenSetup(KitchenAssets assets, Transform templates) => new()
+    {
+        Stats = assets.OvenStats,
+        StockAmounts = assets.OvenStockAmounts,
+        Piles = StockPilePrefabs.Build(templates, "OvenPiles",
+            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Pepperoni, ItemType.PepperoniPizza, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.Mushroom, ItemType.MushroomPizza, 4, 2),
+            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
+        AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple],
+        FireChance = assets.OvenFireChance,
+    };
+
+    /// <summary>A soda machine's setup; its stock piles are made once, under <paramref name="templates"/>.</summary>
+    public static StationSetup SodaSetup(KitchenAssets assets, Transform templates) => new()
+    {
+        Stats = assets.SodaStats,
+        StockAmounts = assets.SodaStockAmounts,
+        Piles = StockPilePrefabs.Build(templates, "SodaPiles",
+            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 5, 2),
+            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.Soda, 5, 2)),
+        AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.PineApple],
+        FirstProduct = ItemType.Soda,
+    };
+
     public static OvenStation Oven(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
         Build<OvenStation, PizzaSliceSpawner>(parent, name, position, id, setup, "oven", new Vector3(0f, 0.1f, 0f), fire: true);
 

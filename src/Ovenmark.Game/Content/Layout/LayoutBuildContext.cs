@@ -31,8 +31,10 @@ public sealed class LayoutBuildContext
     /// <summary>The game's content assets: the world's loader, else one over the content folder.</summary>
     public DataAssetLoader Assets => _assets ??= World.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
 
-    /// <summary>Assets that belong to the levels, read from the levels folder (the layouts' parent).</summary>
-    public DataAssetLoader LevelAssets => _levelAssets ??= new DataAssetLoader(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(Layout.File))) ?? ".");
+    /// <summary>Assets that belong to the levels, read from the levels folder (the layouts' parent, else the content's).</summary>
+    public DataAssetLoader LevelAssets => _levelAssets ??= new DataAssetLoader(Layout.File.Length > 0
+        ? Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(Layout.File))) ?? "."
+        : LevelSequence.FolderIn(ContentPaths.Root));
 
     /// <summary>A template root inside the area for the copies its objects make (piles, customers); made on first use.</summary>
     public Transform Templates

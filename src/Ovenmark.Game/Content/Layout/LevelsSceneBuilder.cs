@@ -3,11 +3,13 @@ using Brightfold.ScriptableObjects;
 using Brightfold.ScriptableObjects.GameEventListeners;
 using Ovenmark.Collectables;
 using Ovenmark.Content.Assets;
+using Ovenmark.Content.Hud;
 using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.Players;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Uis;
@@ -68,8 +70,13 @@ public static class LevelsSceneBuilder
         manager._areaDataContainers = levels;
         manager._levelProcessManager = process;
         manager._levelCompletedEvent = Event(world, sequence.LevelCompletedEvent);
+        // a new level starts the cook at its start, with an empty stack and the new level's purse
+        PlayerController? cook = world.FindObjectOfType<PlayerController>(includeInactive: true);
+        if (cook != null) manager.OnLevelChanged.AddListener(cook.SetPlayerVectorZeroPosition);
 
         root.SetActive(true);
+        // the bar wakes once the level stands, so it shows the level's progress from its first frame
+        bar.GameObject.SetActive(true);
         return manager;
     }
 
@@ -106,18 +113,27 @@ public static class LevelsSceneBuilder
         return channel;
     }
 
+    // in the game screen's slot for it when there is one, else on a canvas of its own at the top of the screen
     private static CanvasGroup BuildProgressBar(World world, Transform parent, out Image fill, out Text name, out Text percent)
     {
-        Canvas canvas = UiFactory.Canvas(world, "Level Progress Canvas", sortOrder: 5);
-        canvas.Transform.SetParent(parent);
-        CanvasGroup group = canvas.GameObject.AddComponent<CanvasGroup>();
+        RectTransform frame;
+        if (world.FindObjectOfType<GameHud>(includeInactive: true)?.LevelProgressSlot is { } slot)
+        {
+            frame = UiFactory.Fill(slot.Transform, "Level Progress");
+        }
+        else
+        {
+            Canvas canvas = UiFactory.Canvas(world, "Level Progress Canvas", sortOrder: 5);
+            canvas.Transform.SetParent(parent);
+            frame = UiFactory.At(canvas.Transform, "Level Progress", new Vector2(0.5f, 0f), new Vector2(440, 60), new Vector2(0, 44));
+        }
+        frame.GameObject.SetActive(false);
+        CanvasGroup group = frame.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = false;
         group.BlocksRaycasts = false;
 
-        // top left, clear of the money counter in the middle
-        RectTransform frame = UiFactory.At(canvas.Transform, "Level Progress", Vector2.Zero, new Vector2(440, 64), new Vector2(244, 44));
-        name = UiFactory.Text(UiFactory.At(frame.Transform, "Level Name", new Vector2(0.5f, 0f), new Vector2(440, 26), new Vector2(0, 12)), "", 22, BarText, bold: true);
-        RectTransform track = UiFactory.At(frame.Transform, "Track", new Vector2(0.5f, 1f), new Vector2(420, 24), new Vector2(0, -16));
+        name = UiFactory.Text(UiFactory.Rect(frame.Transform, "Level Name", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 26), new Vector2(0, 13)), "", 22, BarText, bold: true);
+        RectTransform track = UiFactory.Rect(frame.Transform, "Track", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-20, 24), new Vector2(0, -16));
         Image back = UiFactory.Image(track, BarBack);
         back.SpriteId = "panel";
         fill = UiFactory.Image(UiFactory.Fill(track.Transform, "Fill"), BarFill);

@@ -19,8 +19,8 @@ public static class GameSceneBuilder
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
-        Layout.LevelsSceneBuilder.Build(world);
         Hud.GameHudBuilder.Build(world);
+        Layout.LevelsSceneBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell)

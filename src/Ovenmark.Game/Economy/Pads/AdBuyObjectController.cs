@@ -17,6 +17,7 @@ public class AdBuyObjectController : BaseBuyObject
 
     protected override void Awake()
     {
+        base.Awake();
         _adActivator ??= GetComponentInChildren<AdActivator>(includeInactive: true);
         if (_adActivator != null) SetActivator(_adActivator);
     }

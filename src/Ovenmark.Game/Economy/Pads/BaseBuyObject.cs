@@ -91,6 +91,9 @@ public abstract class BaseBuyObject : Component
         }
     }
 
+    // the full price until the start reads the saved one, so a pad not yet shown never reads as bought
+    protected override void Awake() => _price = _isPaid ? 0 : _maxPrice;
+
     protected override void Start()
     {
         _started = true;

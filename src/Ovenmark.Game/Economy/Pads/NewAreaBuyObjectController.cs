@@ -14,6 +14,7 @@ public sealed class NewAreaBuyObjectController : BaseBuyObject
 
     protected override void Awake()
     {
+        base.Awake();
         _activator ??= GetComponentInChildren<BaseActivator>(includeInactive: true);
         if (_activator != null) SetActivator(_activator);
     }

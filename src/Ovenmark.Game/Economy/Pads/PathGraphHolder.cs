@@ -11,9 +11,6 @@ public sealed class PathGraphHolder : Component
 {
     private bool _rescanPending;
 
-    /// <summary>Whether a rescan waits for the end of this frame.</summary>
-    public bool IsRescanPending => _rescanPending;
-
     /// <summary>Replaces the world's grid with the one in <paramref name="data"/> (the navigation byte format).</summary>
     public void LoadGraph(byte[] data) => World.Navigation.LoadGraph(data);
 

@@ -13,6 +13,7 @@ public class StandardBuyObjectController : BaseBuyObject
 
     protected override void Awake()
     {
+        base.Awake();
         _activator ??= GetComponentInChildren<BaseActivator>(includeInactive: true);
         if (_activator != null) SetActivator(_activator);
     }

@@ -16,6 +16,7 @@ public sealed class SushiAreaBuyObjectController : BaseBuyObject
 
     protected override void Awake()
     {
+        base.Awake();
         _activator ??= GetComponentInChildren<BaseActivator>(includeInactive: true);
         if (_activator != null) SetActivator(_activator);
     }

@@ -14,9 +14,6 @@ public sealed class LevelProgressBarView : Component
     [SerializeField] internal Text? _percentText;
     private Action<float>? _onProgress;
 
-    /// <summary>The fill the bar is heading for (the last fraction, clamped to 0..1).</summary>
-    public float TargetFill { get; private set; }
-
     protected override void OnEnable()
     {
         if (_levelProcessManager == null) return;
@@ -34,14 +31,14 @@ public sealed class LevelProgressBarView : Component
 
     private void Show(float fraction, bool animate)
     {
-        TargetFill = Math.Clamp(fraction, 0f, 1f);
+        float target = Math.Clamp(fraction, 0f, 1f);
         if (_fillImage != null)
         {
             World.Tweens.KillTarget(_fillImage);
-            if (animate && GameObject.ActiveInHierarchy) _fillImage.TweenFill(TargetFill, FillSeconds);
-            else _fillImage.FillAmount = TargetFill;
+            if (animate && GameObject.ActiveInHierarchy) _fillImage.TweenFill(target, FillSeconds);
+            else _fillImage.FillAmount = target;
         }
-        if (_percentText != null) _percentText.Value = Ovenmark.Stations.PadLabels.Percent((int)MathF.Round(TargetFill * 100f));
+        if (_percentText != null) _percentText.Value = Ovenmark.Stations.PadLabels.Percent((int)MathF.Round(target * 100f));
         if (_levelNameText != null && _levelProcessManager?.AreaDataContainer is { } area) _levelNameText.Value = area.MapNameText;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Ovenmark.Abstract.Spawners;
 using Ovenmark.Cashiers;
+using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
@@ -9,7 +10,6 @@ using Ovenmark.Patterns.Pooling;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
-using Ovenmark.Uis;
 using Ovenmark.Uis.Views;
 
 namespace Ovenmark.Content.Layout;
@@ -21,8 +21,10 @@ namespace Ovenmark.Content.Layout;
 /// </summary>
 public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 {
-    private static readonly Vector3 CounterSize = new(3f, 1f, 1f);
-    private static readonly Vector3 StackStart = new(0.8f, 1.02f, 0f);
+    // 3 m along x and 1 m deep; the model is 1.6 by 0.7 with its top at 0.93
+    private static readonly Vector3 CounterModelSize = new(1.6f, 0.93f, 0.7f);
+    private static readonly Vector3 CounterScale = new(3f / 1.6f, 1f, 1f / 0.7f);
+    private static readonly Vector3 StackStart = new(0.8f, 0.96f, 0f);
     private static readonly Vector3 StackStep = new(0f, 0.22f, 0f);
     private static readonly Vector3 UnloadAreaCenter = new(0f, 1f, 1.25f);
     private static readonly Vector3 UnloadAreaSize = new(3.4f, 2f, 1.5f);
@@ -34,6 +36,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
     private static readonly Vector3 MoneyFallOffset = new(0.6f, 1.5f, -0.1f);
     private static readonly Vector3 MoneyAreaCenter = new(2.73f, 0.5f, 0.04f);
     private static readonly Vector3 MoneyAreaSize = new(2f, 1f, 1.3f);
+    private static readonly Vector3 RailCenter = new(0.95f, 0.45f, -4f);
+    private static readonly Vector3 RailSize = new(0.12f, 0.9f, 4.2f);
 
     public CounterKind()
         : base("counter")
@@ -54,13 +58,30 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         GameObject root = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
         GameObject door = context.Object(options.Door);
 
-        GameObject counter = Child(root, "Counter", new Vector3(0f, 0.5f, 0f));
-        counter.Transform.LocalScale = CounterSize;
+        // the front panel faces the customers, the till the cashier
+        GameObject counter = Child(root, "Counter", Vector3.Zero);
+        counter.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+        counter.Transform.LocalScale = CounterScale;
         ModelRenderer counterModel = counter.AddComponent<ModelRenderer>();
         counterModel.ModelId = "counter";
-        counterModel.Tint = options.DriveThrough ? new Color(0.38f, 0.42f, 0.55f) : new Color(0.55f, 0.36f, 0.24f);
+        if (options.DriveThrough) counterModel.Tint = new Color(0.85f, 0.88f, 1f);
+        counterModel.BoundsCenter = new Vector3(0f, 0.5f, 0f);
         counterModel.BoundsRadius = 0.9f;
-        counter.AddComponent<BoxCollider>();
+        BoxCollider counterSolid = counter.AddComponent<BoxCollider>();
+        counterSolid.Size = CounterModelSize;
+        counterSolid.Center = new Vector3(0f, CounterModelSize.Y / 2f, 0f);
+
+        if (options.Rail)
+        {
+            // keeps the line in its lane, along the queue on the money pile's side
+            GameObject rail = Child(root, "Queue Rail", RailCenter);
+            rail.Transform.LocalScale = RailSize;
+            ModelRenderer railModel = rail.AddComponent<ModelRenderer>();
+            railModel.ModelId = "wall";
+            railModel.Tint = new Color(0.95f, 0.9f, 0.85f);
+            railModel.BoundsRadius = 0.6f;
+            rail.AddComponent<BoxCollider>();
+        }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
         VerticalSpawner stack = stackObject.AddComponent<VerticalSpawner>();
@@ -72,7 +93,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         figure.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
         ModelRenderer model = figure.AddComponent<ModelRenderer>();
         model.ModelId = "helper";
-        model.Tint = new Color(0.36f, 0.52f, 0.93f);
+        model.Tint = new Color(0.9f, 0.94f, 1f);
         model.BoundsCenter = new Vector3(0f, 0.9f, 0f);
         model.BoundsRadius = 1f;
         Animator animator = figure.AddComponent<Animator>();
@@ -153,7 +174,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static WorkAreaFillerView ProgressBar(World world, Transform figure)
     {
-        Canvas canvas = WorldLabel(world, figure, "Order Progress", new Vector3(0f, 2.6f, 0f), new Vector2(120, 20));
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, figure, "Order Progress", new Vector3(0f, 2.6f, 0f), new Vector2(120, 20));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         UiFactory.Image(UiFactory.Fill(canvas.Transform, "Back"), new Color(0.15f, 0.15f, 0.15f, 0.8f));
@@ -168,7 +189,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static GameObject SleepSign(World world, Transform figure)
     {
-        Canvas canvas = WorldLabel(world, figure, "Nap Sign", new Vector3(0.3f, 2.4f, 0f), new Vector2(80, 50));
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, figure, "Nap Sign", new Vector3(0.3f, 2.4f, 0f), new Vector2(80, 50));
         UiFactory.Text(UiFactory.Fill(canvas.Transform, "Zz"), "Zz", 36, new Color(0.3f, 0.4f, 0.95f), bold: true);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
@@ -176,24 +197,14 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
     private static (CanvasGroup, Text) MoneyLabel(World world, GameObject root)
     {
-        Canvas canvas = WorldLabel(world, root.Transform, "Order Money Label", StackStart + new Vector3(0f, 1f, 0f), new Vector2(100, 40));
+        // the label rises five of its parent's units; scaled down, they make one metre
+        GameObject anchor = Child(root, "Order Money Label", StackStart + new Vector3(0f, 1f, 0f));
+        anchor.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.2f);
+        Canvas canvas = ServiceFloorBuilder.WorldLabel(world, anchor.Transform, "Amount Label", Vector3.Zero, new Vector2(100, 40));
         CanvasGroup group = canvas.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         Text text = UiFactory.Text(UiFactory.Fill(canvas.Transform, "Amount"), "", 32, new Color(0.2f, 0.75f, 0.3f), bold: true);
         return (group, text);
-    }
-
-    private static Canvas WorldLabel(World world, Transform parent, string name, Vector3 localPosition, Vector2 size)
-    {
-        var go = new GameObject(world, name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = localPosition;
-        Canvas canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.World;
-        canvas.WorldSize = size;
-        canvas.WorldScale = 0.01f;
-        go.AddComponent<CanvasLookAtCamera>();
-        return canvas;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
@@ -223,5 +234,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         /// <summary>Which way the line runs from its head, in the world.</summary>
         [JsonPropertyName("lineDirection")] public DirectionType LineDirection { get; init; } = DirectionType.Backward;
+
+        /// <summary>A rail beside the line (for a line that runs straight back from the counter).</summary>
+        [JsonPropertyName("rail")] public bool Rail { get; init; } = true;
     }
 }

@@ -33,10 +33,10 @@ public sealed class DoorKind : LayoutPrefab<DoorKind.Settings>
         var mat = new GameObject(context.World, "Door Mat");
         mat.Transform.SetParent(go.Transform, worldPositionStays: false);
         mat.Transform.LocalPosition = new Vector3(0f, 0.01f, 2.9f);
-        mat.Transform.LocalScale = new Vector3(2f, 0.02f, 1f);
+        mat.Transform.LocalScale = new Vector3(2f, 1f, 1.2f);
         ModelRenderer look = mat.AddComponent<ModelRenderer>();
-        look.ModelId = "entrance.mat";
-        look.Tint = new Color(0.55f, 0.2f, 0.2f);
+        look.ModelId = "floor.tile";
+        look.Tint = new Color(0.75f, 0.3f, 0.28f);
         look.BoundsRadius = 0.6f;
         return go;
     }

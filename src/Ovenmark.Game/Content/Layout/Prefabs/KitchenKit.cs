@@ -1,8 +1,6 @@
 using Ovenmark.Content.Kitchen;
 using Ovenmark.Enums;
-using Ovenmark.ScriptableObjects;
 using Ovenmark.Stations;
-using Ovenmark.Stocks;
 
 namespace Ovenmark.Content.Layout;
 
@@ -16,6 +14,7 @@ internal sealed class KitchenKit
 
     private StationPrefabs.StationSetup? _oven;
     private StationPrefabs.StationSetup? _sushi;
+    private StationPrefabs.StationSetup? _soda;
     private readonly LayoutBuildContext _context;
 
     private KitchenKit(LayoutBuildContext context)
@@ -28,18 +27,9 @@ internal sealed class KitchenKit
 
     public static KitchenKit Of(LayoutBuildContext context) => context.Shared("kitchen", static c => new KitchenKit(c));
 
-    public StationPrefabs.StationSetup Oven => _oven ??= new StationPrefabs.StationSetup
-    {
-        Stats = Assets.OvenStats,
-        StockAmounts = Assets.OvenStockAmounts,
-        Piles = StockPilePrefabs.Build(_context.Templates, "OvenPiles",
-            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.Pepperoni, ItemType.PepperoniPizza, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.Mushroom, ItemType.MushroomPizza, 4, 2),
-            new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
-        AcceptedIngredients = [ItemType.BasePizzaIngredients, .. PizzaToppings],
-        FireChance = Assets.OvenFireChance,
-    };
+    public StationPrefabs.StationSetup Oven => _oven ??= StationPrefabs.PizzaOvenSetup(Assets, _context.Templates);
+
+    public StationPrefabs.StationSetup Soda => _soda ??= StationPrefabs.SodaSetup(Assets, _context.Templates);
 
     // rice and nori is the base; the filling decides the roll
     public StationPrefabs.StationSetup Sushi => _sushi ??= new StationPrefabs.StationSetup
@@ -78,13 +68,4 @@ internal sealed class KitchenKit
         ItemType.Tuna => ItemType.TunaSushi,
         _ => null,
     };
-
-    public ProductPriceHolderSo? PriceOf(ItemType product)
-    {
-        foreach (ProductPriceHolderSo holder in Assets.Prices._priceList)
-        {
-            if (holder.ItemType == product) return holder;
-        }
-        return null;
-    }
 }

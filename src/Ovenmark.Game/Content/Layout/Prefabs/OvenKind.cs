@@ -14,7 +14,7 @@ public sealed class OvenKind : LayoutPrefab<StationOptions>
     protected override GameObject Build(LayoutBuildContext context, LayoutObject placed, StationOptions options)
     {
         GameObject go = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
-        StationPrefabs.Oven(go.Transform, "Pizza Oven", System.Numerics.Vector3.Zero, options.StationId, KitchenKit.Of(context).Oven);
+        StationPrefabs.Oven(go.Transform, $"Pizza Oven {options.StationId}", System.Numerics.Vector3.Zero, options.StationId, KitchenKit.Of(context).Oven);
         return go;
     }
 }

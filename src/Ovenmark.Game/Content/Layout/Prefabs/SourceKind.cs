@@ -26,9 +26,9 @@ public sealed class SourceKind : LayoutPrefab<SourceKind.Settings>
         GameObject go = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
         bool isBase = Array.IndexOf(Bases, options.Item) >= 0;
         ItemType? product = KitchenKit.ProductOf(options.Item);
-        IngredientSourcePrefabs.Source(go.Transform, $"{options.Item} Source", System.Numerics.Vector3.Zero, options.Item,
+        IngredientSourcePrefabs.Source(go.Transform, isBase && options.Item == ItemType.BasePizzaIngredients ? "Base Source" : $"{options.Item} Source", System.Numerics.Vector3.Zero, options.Item,
             isBase ? kit.Assets.BaseIngredient : kit.Assets.ToppingIngredient, kit.Assets.Wallet,
-            KitchenKit.Others(options.Item), product is { } p ? kit.PriceOf(p) : null);
+            KitchenKit.Others(options.Item), product is { } p ? kit.Assets.PriceOf(p) : null);
         return go;
     }
 

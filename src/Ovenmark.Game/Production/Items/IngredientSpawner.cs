@@ -1,0 +1,6 @@
+namespace Ovenmark.Spawners;
+
+/// <summary>Ingredients laid out on a grid.</summary>
+public sealed class IngredientSpawner : GridSpawner
+{
+}
