@@ -19,6 +19,7 @@ public sealed class AutoPlayer : Component
     private const float CookRadius = 0.35f;
     private const float StepOutClearance = 0.6f;
     private const float InterruptCheckSeconds = 0.5f;
+    private const int NeedsRoomGroup = 1;
 
     private AutoPlayOptions _options = new();
     private RandomSource? _random;
@@ -140,9 +141,9 @@ public sealed class AutoPlayer : Component
         _steering!.Clear();
     }
 
-    // a napping cashier's wake-up area holds the cook still for a second; entered while the nap is about to end
-    // by itself, it holds the cook for good, so while its cashier works the route keeps out of it, shown or not,
-    // unless waking is the errand
+    // areas the route keeps out of unless the errand is there: a napping cashier's wake-up area holds the cook
+    // still for a second, and entered while the nap is about to end by itself it holds the cook for good, so while
+    // its cashier works the route keeps out of it, shown or not
     private void LearnAreasToAvoid()
     {
         _mapScan = _map!.ScanCount;
@@ -152,6 +153,13 @@ public sealed class AutoPlayer : Component
         // a bin strips what it takes from the pile at a touch: only a dump goes near one
         List<Site<Component>> bins = _map.Bins;
         for (int i = 0; i < bins.Count; i++) _steering.Avoid(bins[i].Area);
+        // a source gives its ingredient to whoever walks in, and one topping shuts out every other: walking past
+        // the pepperoni on the way to the mushrooms would spoil the errand
+        List<Site<Stations.IngredientSource>> sources = _map.Sources;
+        for (int i = 0; i < sources.Count; i++) _steering.Avoid(sources[i].Area);
+        // a pick-up area loads products at a walk past: not on the way to fetch something the pile needs room for
+        List<Site<Stations.StationStackController>> pickUps = _map.PickUps;
+        for (int i = 0; i < pickUps.Count; i++) _steering.Avoid(pickUps[i].Area, group: NeedsRoomGroup);
     }
 
     private void Plan(PlayerController cook, double now)
@@ -159,6 +167,8 @@ public sealed class AutoPlayer : Component
         _planner!.Choose(cook, now, _errand);
         _nextInterruptCheck = now + InterruptCheckSeconds;
         Site? site = _errand.Site;
+        bool needsRoom = _errand.Kind is ErrandKind.FetchIngredient or ErrandKind.PickUpBoxes;
+        _steering!.SetAvoidedGroups(needsRoom ? 1 << NeedsRoomGroup : 0);
         if (site == null) return;
         // areas stand still: where to stand is worked out once per errand
         _errand.StandAt(StandSpot.In(site.Area, _map!.WakeAreas, _steering!), site.Area.StandRadius);

@@ -38,6 +38,8 @@ public sealed class CookSteering
     private readonly List<TriggerArea> _avoid = new();
     private readonly List<bool> _avoiding = new();
     private readonly List<Component?> _avoidWhile = new();
+    private readonly List<int> _avoidGroup = new();
+    private int _groups = 1;
     private NavGrid? _grid;
     private long _copiedVersion = -1;
     private TriggerArea? _into;
@@ -81,16 +83,22 @@ public sealed class CookSteering
     /// Keeps the route out of <paramref name="area"/> unless it is (or overlaps) the area being walked into: while the area is
     /// live, or, given <paramref name="whileLive"/>, while that component is live (shown or not, the area counts).
     /// </summary>
-    public void Avoid(TriggerArea area, Component? whileLive = null)
+    /// <param name="group">0: always; 1 to 31: only while that group is on (see <see cref="SetAvoidedGroups"/>).</param>
+    public void Avoid(TriggerArea area, Component? whileLive = null, int group = 0)
     {
         ArgumentNullException.ThrowIfNull(area);
+        if ((uint)group > 31) throw new ArgumentOutOfRangeException(nameof(group), "Groups are numbered 0 to 31.");
         _avoid.Add(area);
         _avoiding.Add(false);
         _avoidWhile.Add(whileLive);
+        _avoidGroup.Add(group);
         _overlapsInto.Add(false);
         _overlapsFor = null;
         _copiedVersion = -1;
     }
+
+    /// <summary>Turns the avoided groups 1 to 31 on or off by bit (group 0 is always on).</summary>
+    public void SetAvoidedGroups(int mask) => _groups = mask | 1;
 
     /// <summary>Whether the route now keeps out of <paramref name="area"/> (for a cook that would stand near it).</summary>
     public bool IsAvoided(TriggerArea area)
@@ -108,6 +116,7 @@ public sealed class CookSteering
         _avoid.Clear();
         _avoiding.Clear();
         _avoidWhile.Clear();
+        _avoidGroup.Clear();
         _overlapsInto.Clear();
         _overlapsFor = null;
         _copiedVersion = -1;
@@ -283,6 +292,7 @@ public sealed class CookSteering
 
     private bool Wanted(int i)
     {
+        if ((_groups & (1 << _avoidGroup[i])) == 0) return false;
         Component? owner = _avoidWhile[i];
         return owner != null ? owner.IsAlive && owner.GameObject.ActiveInHierarchy : _avoid[i].IsLive;
     }

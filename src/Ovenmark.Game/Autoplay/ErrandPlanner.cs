@@ -66,7 +66,8 @@ public sealed class ErrandPlanner
         ErrandKind.PutOutFire or ErrandKind.WakeCashier => !errand.Site!.IsLive,
         ErrandKind.Unload => !CarriesFor(cook, ((Site<BasePoolStackObjectManager>)errand.Site!).Component),
         ErrandKind.CollectMoney => ((Site<MoneySpawner>)errand.Site!).Component.StackCount <= 0,
-        ErrandKind.FetchIngredient => cook.GetStackAmountByType(errand.Item) > 0,
+        // a full pile gets nothing more: back to planning (unload first)
+        ErrandKind.FetchIngredient => cook.GetStackAmountByType(errand.Item) > 0 || !cook.CanTakeMore(),
         ErrandKind.DeliverIngredients => IsDelivered(cook, (Site<ProduceStationIngredientController>)errand.Site!),
         ErrandKind.PickUpProducts => IsPickUpOver(cook, errand),
         ErrandKind.PickUpBoxes => !cook.CanTakeMore() || BoxesOnPile(((Site<PizzaBoxCollectableController>)errand.Site!).Component) == 0,

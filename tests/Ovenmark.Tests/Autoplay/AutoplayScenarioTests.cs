@@ -5,7 +5,7 @@ namespace Ovenmark.Tests.Autoplay;
 
 /// <summary>
 /// The CI scenario: twenty simulated minutes of autoplay from a fresh data folder, then five more after a restart
-/// on the same folder. With this seed the bot buys all 15 pads of the first restaurant (progress 1) in about ten
+/// on the same folder. With this seed the bot buys every pad of the first restaurant (progress 1) in about ten
 /// minutes; the thresholds sit at three quarters of that, so tuning may move them but a bot or a game that stalls fails.
 /// </summary>
 public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposable
