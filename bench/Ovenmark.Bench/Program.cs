@@ -2,11 +2,18 @@ namespace Ovenmark.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: Ovenmark.Bench engine [--frames N]";
+    private const string Usage = "usage: Ovenmark.Bench engine [--frames N] | busy | simspeed | soak | window  (options: docs/performance.md)";
 
     public static int Main(string[] args)
     {
         string which = args.Length > 0 ? args[0] : "engine";
+        switch (which)
+        {
+            case "busy": return BusyRestaurantBench.Run(args.AsSpan(1));
+            case "simspeed": return SimSpeedBench.Run(args.AsSpan(1));
+            case "soak": return SoakRun.Run(args.AsSpan(1));
+            case "window": return WindowFrameBench.Run(args.AsSpan(1));
+        }
         int frames = 10_000;
         for (int i = 1; i < args.Length; i++)
         {
