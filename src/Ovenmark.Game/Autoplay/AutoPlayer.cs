@@ -6,10 +6,10 @@ namespace Ovenmark.Autoplay;
 
 /// <summary>
 /// A bot that plays the restaurant through the player's own input: each frame it deflects the gamepad stick that
-/// the screen joystick reads (and clicks the interface with the pointer where a panel must be used). It reads the
-/// game to choose where to go, and never moves or changes anything itself. It lives on a persistent object, waits
-/// through the splash and loading scenes, and picks up the cook whenever a restaurant is loaded. Its choices are
-/// repeatable: its own random source is seeded, and the game's is left to the game.
+/// the screen joystick reads, and it taps the upgrade panel's buttons with the pointer while it stands in the
+/// upgrade area. It reads the game to choose where to go, and never moves or changes anything itself. It lives on
+/// a persistent object, waits through the splash and loading scenes, and picks up the cook whenever a restaurant
+/// is loaded. Its choices are repeatable: its own random source is seeded, and the game's is left to the game.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -21,6 +21,9 @@ public sealed class AutoPlayer : Component
     private const float InterruptCheckSeconds = 0.5f;
     private const int NeedsRoomGroup = 1;
 
+    // a press is held for one frame and let go the next, as a tap; the panel gets a moment between two taps
+    private const float TapPauseSeconds = 0.35f;
+
     private AutoPlayOptions _options = new();
     private RandomSource? _random;
     private RestaurantMap? _map;
@@ -29,6 +32,9 @@ public sealed class AutoPlayer : Component
     private readonly Errand _errand = new();
     private PlayerController? _cook;
     private int _mapScan;
+    private bool _pointerHeld;
+    private Vector2 _tapPoint;
+    private double _nextTapAt;
     private double _nextInterruptCheck;
     private readonly int[] _finished = new int[Enum.GetValues<ErrandKind>().Length];
     private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
@@ -131,6 +137,41 @@ public sealed class AutoPlayer : Component
         if (!_errand.IsActive) Plan(cook, now);
 
         World.Input.SetLeftStick(Steer(cook, now));
+        if (_errand.Kind == ErrandKind.BuyUpgrades && _errand.HasArrived) TapUpgrades(now);
+        else LetGoOfPointer();
+    }
+
+    /// <summary>Taps taken on upgrade buttons.</summary>
+    public int Taps { get; private set; }
+
+    // standing in the upgrade area, the panel is open: tap each row the purse can pay, one at a time
+    private void TapUpgrades(double now)
+    {
+        if (_pointerHeld)
+        {
+            LetGoOfPointer();
+            _nextTapAt = now + TapPauseSeconds;
+            return;
+        }
+        if (now < _nextTapAt || !UpgradeButtons.FindPressable(World, _map!.UpgradeRows, out _, out Vector2 point)) return;
+        _tapPoint = point;
+        SendPointer(point, held: true);
+        _pointerHeld = true;
+        Taps++;
+    }
+
+    private void LetGoOfPointer()
+    {
+        if (!_pointerHeld) return;
+        SendPointer(_tapPoint, held: false);
+        _pointerHeld = false;
+    }
+
+    private void SendPointer(Vector2 point, bool held)
+    {
+        PointerTap tap = AddComponent<PointerTap>();
+        tap.Point = point;
+        tap.Held = held;
     }
 
     private void MeetCook(PlayerController cook)
@@ -208,6 +249,7 @@ public sealed class AutoPlayer : Component
 
     private void Idle()
     {
+        LetGoOfPointer();
         _errand.Clear();
         _steering?.Clear();
         World.Input.SetLeftStick(Vector2.Zero);

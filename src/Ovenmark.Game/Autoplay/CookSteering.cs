@@ -28,8 +28,8 @@ public sealed class CookSteering
 
     public const float SidestepSeconds = 0.35f;
 
-    /// <summary>How far round an avoided area the route keeps: the cook's body and a little air.</summary>
-    public const float AvoidMargin = 0.45f;
+    /// <summary>How far round an avoided area the route keeps: the cook's body, the corners it cuts and the grid's half cell.</summary>
+    public const float AvoidMargin = 0.6f;
 
     private readonly World _world;
     private readonly RandomSource _random;

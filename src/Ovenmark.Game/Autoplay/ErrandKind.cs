@@ -10,6 +10,7 @@ public enum ErrandKind
     Unload,
     CollectMoney,
     PayPad,
+    BuyUpgrades,
     FetchIngredient,
     DeliverIngredients,
     PickUpProducts,

@@ -8,6 +8,7 @@ using Ovenmark.Enums;
 using Ovenmark.Players;
 using Ovenmark.Spawners;
 using Ovenmark.Stations;
+using Ovenmark.Uis;
 
 namespace Ovenmark.Autoplay;
 
@@ -26,6 +27,21 @@ public sealed class ErrandPlanner
     /// <summary>Seconds a site is left alone after an errand there failed.</summary>
     public const float FailurePause = 6f;
 
+    /// <summary>Seconds the cook gives an upgrade panel to open and settle before deciding it offers nothing.</summary>
+    public const float UpgradeLookSeconds = 1f;
+
+    // the cook's capsule and a little more: how near an area counts as already in it
+    private const float CookReach = 0.5f;
+
+    /// <summary>Products on a cashier's counter beyond which the cook takes no more there.</summary>
+    public const int StockedCounter = 8;
+
+    /// <summary>Metres a napping cashier's counter counts as farther away when choosing where to unload.</summary>
+    public const float NappingCounterDetour = 40f;
+
+    /// <summary>Seconds between two visits to the upgrade area.</summary>
+    public const float UpgradeVisitPause = 30f;
+
     /// <summary>Seconds allowed on a pad: one payment a frame, and a dear pad takes a few dozen.</summary>
     public const float PaySeconds = 8f;
 
@@ -34,6 +50,8 @@ public sealed class ErrandPlanner
 
     private readonly RestaurantMap _map;
     private readonly Vector3 _restPoint;
+    private double _upgradeVisitAt;
+    private bool _clearingHands;
 
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
@@ -47,9 +65,12 @@ public sealed class ErrandPlanner
         Vector3 at = cook.Transform.Position;
         if (ChooseFire(at, now, errand)) return;
         if (ChooseWake(cook, at, now, errand)) return;
+        // a nap with sales waiting: empty the hands (no more pick-ups) so the cook may go and wake the cashier
+        _clearingHands = NapHoldsSales() && CarriesSellable(cook);
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
+        if (ChooseUpgrades(cook, at, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
@@ -63,7 +84,10 @@ public sealed class ErrandPlanner
     /// <summary>The errand has reached its end, good or bad (the caller checks the clock and failures separately).</summary>
     public bool IsDone(PlayerController cook, Errand errand) => errand.Kind switch
     {
-        ErrandKind.PutOutFire or ErrandKind.WakeCashier => !errand.Site!.IsLive,
+        ErrandKind.PutOutFire => !errand.Site!.IsLive,
+        // a product picked up on the way would make the wake-up unsafe: give it up before the cook reaches the area
+        ErrandKind.WakeCashier => !errand.Site!.IsLive
+            || (CarriesSellable(cook) && !errand.Site.Area.Touches(cook.Transform.Position, CookReach)),
         ErrandKind.Unload => !CarriesFor(cook, ((Site<BasePoolStackObjectManager>)errand.Site!).Component),
         ErrandKind.CollectMoney => ((Site<MoneySpawner>)errand.Site!).Component.StackCount <= 0,
         // a full pile gets nothing more: back to planning (unload first)
@@ -72,6 +96,9 @@ public sealed class ErrandPlanner
         ErrandKind.PickUpProducts => IsPickUpOver(cook, errand),
         ErrandKind.PickUpBoxes => !cook.CanTakeMore() || BoxesOnPile(((Site<PizzaBoxCollectableController>)errand.Site!).Component) == 0,
         ErrandKind.PayPad => IsPaymentOver(cook, errand),
+        // the panel is open while the cook stands there: done once it offers nothing more to press
+        ErrandKind.BuyUpgrades => errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
+            && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
@@ -105,10 +132,11 @@ public sealed class ErrandPlanner
             Site<CashierWakeUper> site = _map.WakeAreas[i];
             if (!site.IsUsable(now)) continue;
             // only a nap that nothing can end during the cook's second in the area (that would leave the cook held
-            // there for good): a waiting customer keeps it going whatever lands, and so do products on the counter
-            // while nothing more lands and no customer can walk up to find the counter empty
+            // there for good): with products on the counter a customer walking up keeps it going, and a cook with
+            // hands clear of anything a counter takes: a counter the cook crossed earlier may still be unloading
+            // a second kind from its pile, wherever the cook has gone since
             CashierManager? cashier = site.Component._cashierManager;
-            if (cashier != null && !cashier.IsCustomerReady && (cashier.ProductCount == 0 || CarriesFor(cook, cashier))) continue;
+            if (cashier != null && ((cashier.ProduceItemSpawner?.StackCount ?? 0) == 0 || CarriesSellable(cook))) continue;
             float d = Distance(at, site);
             if (d < bestDistance)
             {
@@ -142,10 +170,12 @@ public sealed class ErrandPlanner
         {
             Site<BasePoolStackObjectManager> site = _map.Counters[i];
             if (!site.IsUsable(now) || (cashiersOnly && site.Component is not CashierManager)) continue;
-            if (!CarriesFor(cook, site.Component)) continue;
+            // hands to clear for a wake-up: any counter will do, stocked or not
+            if (!CarriesFor(cook, site.Component) || (IsStocked(site.Component) && !_clearingHands)) continue;
             if (forBoxes && site.Component is not PizzaBoxMachineStackPoolManager) continue;
             if (!cashiersOnly && !forBoxes && site.Component is not CashierManager && CarriedKindHasCashier(cook, site.Component)) continue;
-            float d = Distance(at, site);
+            // a napping cashier sells nothing: its counter only if no other takes what the cook carries
+            float d = Distance(at, site) + (IsNapping(site.Component) ? NappingCounterDetour : 0f);
             if (d < bestDistance)
             {
                 best = site;
@@ -212,6 +242,26 @@ public sealed class ErrandPlanner
         return true;
     }
 
+    // the pads come first: upgrades once every pad is bought, or when the purse holds three times the cheapest one
+    private bool ChooseUpgrades(PlayerController cook, Vector3 at, double now, Errand errand)
+    {
+        if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
+        int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
+        int cheapest = int.MaxValue;
+        for (int i = 0; i < _map.Pads.Count; i++)
+        {
+            Site<BaseActivator> site = _map.Pads[i];
+            BaseBuyObject? pad = site.Component.BuyObject;
+            if (site.IsLive && pad != null && !pad.IsPaid && site.Component is MoneyActivator) cheapest = Math.Min(cheapest, pad.Price);
+        }
+        if (cheapest != int.MaxValue && money < 3L * cheapest) return false;
+        Site<UpgradeUiController>? best = Nearest(_map.UpgradeAreas, at, now);
+        if (best == null) return false;
+        _upgradeVisitAt = now + UpgradeVisitPause;
+        errand.Start(ErrandKind.BuyUpgrades, best, now, 10f, freshEntry: true);
+        return true;
+    }
+
     // enough for the dearest refill of a source about to run dry, so the kitchen never stops for want of a topping;
     // nothing before a cashier works, when the pads themselves open the way to the first sale
     private int RefillReserve()
@@ -238,7 +288,7 @@ public sealed class ErrandPlanner
 
     private bool ChooseBoxes(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        if (!cook.CanTakeMore()) return false;
+        if (!cook.CanTakeMore() || _clearingHands) return false;
         Site<PizzaBoxCollectableController>? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _map.BoxPickUps.Count; i++)
@@ -400,7 +450,7 @@ public sealed class ErrandPlanner
 
     private bool ChoosePickUp(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        if (!cook.CanTakeMore()) return false;
+        if (!cook.CanTakeMore() || _clearingHands) return false;
         Site<StationStackController>? best = null;
         int bestCount = 0;
         for (int i = 0; i < _map.PickUps.Count; i++)
@@ -409,7 +459,7 @@ public sealed class ErrandPlanner
             if (!site.IsUsable(now) || KitchenFacts.RefusesCarrier(site.Component, cook)) continue;
             BaseProduceStation station = site.Component.ProduceStation;
             int count = station.GetStackCount();
-            if (count <= 0 || station.IsFireStateOn || !Sells(KitchenFacts.TopProduct(station))) continue;
+            if (count <= 0 || station.IsFireStateOn || !HasRoomFor(KitchenFacts.TopProduct(station))) continue;
             if (count > bestCount || (count == bestCount && best != null && Distance(at, site) < Distance(at, best)))
             {
                 best = site;
@@ -482,6 +532,47 @@ public sealed class ErrandPlanner
             if (cook.GetStackAmountByType(kinds[i]) > 0 && !SoldByCashier(kinds[i])) return false;
         }
         return true;
+    }
+
+    // a counter already holding plenty: more would only pile up unsold while its cashier works through them
+    private static bool IsStocked(BasePoolStackObjectManager counter) =>
+        counter is CashierManager cashier && (cashier.ProduceItemSpawner?.StackCount ?? 0) >= StockedCounter;
+
+    // some live counter takes this product and is not stocked up already
+    private bool HasRoomFor(ItemType product)
+    {
+        for (int i = 0; i < _map.Counters.Count; i++)
+        {
+            Site<BasePoolStackObjectManager> site = _map.Counters[i];
+            if (site.IsLive && KitchenFacts.CounterAccepts(site.Component, product) && !IsStocked(site.Component)) return true;
+        }
+        return false;
+    }
+
+    private static bool IsNapping(BasePoolStackObjectManager counter) =>
+        counter is CashierManager cashier && cashier._sleepArea != null && cashier._sleepArea.ActiveInHierarchy;
+
+    // a cashier naps with products on its counter: customers wait for nothing
+    private bool NapHoldsSales()
+    {
+        for (int i = 0; i < _map.WakeAreas.Count; i++)
+        {
+            Site<CashierWakeUper> site = _map.WakeAreas[i];
+            CashierManager? cashier = site.Component._cashierManager;
+            if (site.IsLive && cashier != null && (cashier.ProduceItemSpawner?.StackCount ?? 0) > 0) return true;
+        }
+        return false;
+    }
+
+    // carries something some live counter takes
+    private bool CarriesSellable(PlayerController cook)
+    {
+        for (int i = 0; i < _map.Counters.Count; i++)
+        {
+            Site<BasePoolStackObjectManager> site = _map.Counters[i];
+            if (site.IsLive && CarriesFor(cook, site.Component)) return true;
+        }
+        return false;
     }
 
     /// <summary>Some live counter (a cashier's or the box machine's) takes this product.</summary>

@@ -6,6 +6,8 @@ using Ovenmark.Engine;
 using Ovenmark.Players;
 using Ovenmark.Spawners;
 using Ovenmark.Stations;
+using Ovenmark.Uis;
+using Ovenmark.Uis.Views;
 
 namespace Ovenmark.Autoplay;
 
@@ -33,6 +35,12 @@ public sealed class RestaurantMap
 
     /// <summary>Pads paid by standing on them: with money (<see cref="MoneyActivator"/>) or with carried boxes (<see cref="PizzaActivator"/>).</summary>
     public List<Site<BaseActivator>> Pads { get; } = new();
+
+    /// <summary>Floor areas that open an upgrade panel while the cook stands in them.</summary>
+    public List<Site<UpgradeUiController>> UpgradeAreas { get; } = new();
+
+    /// <summary>Every upgrade row of the interface, shown or not.</summary>
+    public List<UpgradeView> UpgradeRows { get; } = new();
 
     /// <summary>Where the cook takes boxes off the box machine's pile.</summary>
     public List<Site<PizzaBoxCollectableController>> BoxPickUps { get; } = new();
@@ -66,6 +74,8 @@ public sealed class RestaurantMap
         Collect(Fires);
         Collect(Pads);
         Collect(BoxPickUps);
+        Collect(UpgradeAreas);
+        CollectRows();
         Bins.Clear();
         CollectInto<TrashBin>(Bins);
         CollectInto<TrashForPlayerController>(Bins);
@@ -98,10 +108,28 @@ public sealed class RestaurantMap
         }
     }
 
+    private void CollectRows()
+    {
+        UpgradeRows.Clear();
+        IReadOnlyList<Scene> scenes = _world.Scenes.AllLoaded;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            IReadOnlyList<GameObject> roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                if (roots[r].IsTemplate) continue;
+                foreach (UpgradeView row in roots[r].GetComponentsInChildren<UpgradeView>(includeInactive: true))
+                {
+                    if (!row.GameObject.IsTemplate) UpgradeRows.Add(row);
+                }
+            }
+        }
+    }
+
     private bool AnyDestroyed() =>
         AnyDestroyed(Sources) || AnyDestroyed(DropAreas) || AnyDestroyed(PickUps) || AnyDestroyed(Counters)
         || AnyDestroyed(MoneyPiles) || AnyDestroyed(WakeAreas) || AnyDestroyed(Fires) || AnyDestroyed(Bins)
-        || AnyDestroyed(Pads) || AnyDestroyed(BoxPickUps);
+        || AnyDestroyed(Pads) || AnyDestroyed(BoxPickUps) || AnyDestroyed(UpgradeAreas);
 
     private static bool AnyDestroyed<T>(List<Site<T>> sites) where T : Component
     {
