@@ -206,6 +206,9 @@ public sealed class CookSteering
         if (_grid != null)
         {
             HasRoute = _finder.FindPath(_grid, cookPosition, _destination, _path);
+            // the areas kept out of may close the only way (a doorway between two sources): then through them
+            NavGrid? shared = _world.Navigation.Grid;
+            if (!HasRoute && shared != null) HasRoute = _finder.FindPath(shared, cookPosition, _destination, _path);
         }
         else
         {
