@@ -63,4 +63,23 @@ public class CashierNapTests
 
         Assert.Equal("IsSleep", rig.CashierState);
     }
+
+    [Fact]
+    public void A_nap_that_ends_by_itself_while_the_cook_waits_lets_the_cook_walk_again()
+    {
+        CashierRig rig = NappingRig(lineCount: 1);
+        rig.Stock(ItemType.PizzaSlice, 1);
+        rig.StepUntil(() => rig.CashierState == "IsSleep");
+        PlayerController cook = rig.Cook();
+        rig.World.Step();
+        cook.Transform.Position = rig.WakeArea.Transform.Position - new Vector3(0f, 0.5f, 0f);
+        rig.Step(0.3f);
+        Assert.Equal(Ovenmark.Patterns.PlayerStateController.WakeUp, cook.StateController!.CurrentStateName);
+
+        rig.Stock(ItemType.PizzaSlice, 1);
+        rig.Step(0.1f);
+
+        Assert.False(rig.WakeArea.ActiveSelf);
+        Assert.NotEqual(Ovenmark.Patterns.PlayerStateController.WakeUp, cook.StateController.CurrentStateName);
+    }
 }

@@ -17,12 +17,21 @@ public sealed class CashierWakeUper : Component
     [SerializeField] internal GameEvent? _indicatorEvent;
     private Routine? _wakeUpRoutine;
     private WaitSeconds? _wait;
+    private PlayerController? _heldCook;
 
     protected override void Awake() => _wait = new WaitSeconds(WakeUpSeconds);
 
     protected override void OnEnable()
     {
         if (_indicatorEvent != null && _indicatorEvent.IsEnabled) _indicatorEvent.InvokeEventsWithObject(GameObject);
+    }
+
+    // the nap can end by itself while the cook waits here; the cook must not stay held with its stick hidden
+    protected override void OnDisable()
+    {
+        PlayerController? cook = _heldCook;
+        _heldCook = null;
+        if (cook != null && cook.IsAlive) cook.ChangePlayerToIdle();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -35,8 +44,10 @@ public sealed class CashierWakeUper : Component
 
     private IEnumerator WakeUp(PlayerController cook)
     {
+        _heldCook = cook;
         cook.ChangePlayerToWakeUp();
         yield return _wait;
+        _heldCook = null;
         if (cook.IsAlive) cook.ChangePlayerToIdle();
         _cashierManager?.WakeUpCashier();
         GameObject.SetActive(false);
