@@ -40,26 +40,22 @@ public static class Program
         SqlitePreferences prefs;
         try
         {
+            if (options.DumpSave)
+            {
+                SaveInspector.Dump(dataFolder, Console.Out);
+                return 0;
+            }
+            if (options.ResetSave) return SaveInspector.Reset(dataFolder, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
             prefs = new SqlitePreferences(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (SaveStoreException e)
         {
-            Console.Error.WriteLine($"ovenmark: cannot open the preferences in '{dataFolder}': {e.Message}");
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
             return 1;
         }
 
         using (prefs)
         {
-            if (options.DumpSave)
-            {
-                SaveInspector.Dump(prefs, Console.Out);
-                return 0;
-            }
-            if (options.ResetSave)
-            {
-                return SaveInspector.Reset(prefs, prefs.FilePath, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
-            }
-
             try
             {
                 world = GameBootstrap.CreateWorld(new GameSettings

@@ -24,9 +24,8 @@ public sealed class SaveInspectorTests : IDisposable
             prefs.SetString("broken", "@@");
         }
 
-        using var reopened = new SqlitePreferences(_folder);
         var output = new StringWriter();
-        int bad = SaveInspector.Dump(reopened, output);
+        int bad = SaveInspector.Dump(_folder, output);
 
         Assert.Equal(1, bad);
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

@@ -21,9 +21,26 @@ public static class EncryptHelper
     public static string ResolvePassPhrase(string? environmentValue) =>
         string.IsNullOrEmpty(environmentValue) ? HASH : environmentValue;
 
-    public static string SetEncrypt(string stringData) => SetEncrypt(stringData, PassPhrase);
+    // the cipher of the pass phrase in use, keyed once; one-shot calls on it are serialised by locking it
+    private static readonly TripleDES SharedCipher = CreateCipher(PassPhrase);
 
-    public static string GetDecrypt(string stringData) => GetDecrypt(stringData, PassPhrase);
+    public static string SetEncrypt(string stringData)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(stringData);
+        byte[] encrypted;
+        lock (SharedCipher) encrypted = SharedCipher.EncryptEcb(plain, PaddingMode.PKCS7);
+        return Convert.ToBase64String(encrypted);
+    }
+
+    /// <summary>Throws <see cref="FormatException"/> for bad Base64, <see cref="CryptographicException"/> for a wrong
+    /// length or padding and <see cref="DecoderFallbackException"/> for bytes that are not UTF-8.</summary>
+    public static string GetDecrypt(string stringData)
+    {
+        byte[] encrypted = Convert.FromBase64String(stringData);
+        byte[] plain;
+        lock (SharedCipher) plain = SharedCipher.DecryptEcb(encrypted, PaddingMode.PKCS7);
+        return StrictUtf8.GetString(plain);
+    }
 
     public static string SetEncrypt(string stringData, string passPhrase)
     {
@@ -32,8 +49,6 @@ public static class EncryptHelper
         return Convert.ToBase64String(encrypted);
     }
 
-    /// <summary>Throws <see cref="FormatException"/> for bad Base64, <see cref="CryptographicException"/> for a wrong
-    /// length or padding and <see cref="DecoderFallbackException"/> for bytes that are not UTF-8.</summary>
     public static string GetDecrypt(string stringData, string passPhrase)
     {
         byte[] encrypted = Convert.FromBase64String(stringData);
