@@ -18,7 +18,7 @@ public sealed class LocalAuthenticateDal : IPrivateGameCloudServiceDal
     public void AuthenticateAnonymously()
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (!store.TryLoadDataProcess(USER_ID_KEY, out string? id) || string.IsNullOrEmpty(id))
+        if (!store.TryLoadDataProcess(USER_ID_KEY, nameof(LocalAuthenticateDal), CheckSavedId, out string? id) || string.IsNullOrEmpty(id))
         {
             // unique per install, so it is not drawn from the seeded game random
             id = "local-" + Guid.NewGuid().ToString("N");
@@ -27,4 +27,6 @@ public sealed class LocalAuthenticateDal : IPrivateGameCloudServiceDal
         ID = id;
         World.Current?.Log.Log("Authentication successful");
     }
+
+    private static string? CheckSavedId(string? id) => !string.IsNullOrEmpty(id) ? null : "the user id is empty";
 }
