@@ -11,6 +11,13 @@ public interface IPreferences
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Stores the text <paramref name="encode"/> makes of <paramref name="state"/>, leaving the work to the writer when
+    /// the store has one: <paramref name="encode"/> may run later on another thread, so it must be safe there and
+    /// <paramref name="state"/> must never change (a boxed value, a string).
+    /// </summary>
+    void SetEncoded(string key, object? state, Func<object?, string> encode);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

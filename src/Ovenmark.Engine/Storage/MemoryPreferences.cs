@@ -15,6 +15,8 @@ public sealed class MemoryPreferences : IPreferences
         _values[key] = value;
     }
 
+    public void SetEncoded(string key, object? state, Func<object?, string> encode) => SetString(key, encode(state));
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)

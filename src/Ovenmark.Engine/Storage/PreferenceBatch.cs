@@ -1,12 +1,12 @@
 namespace Ovenmark.Engine;
 
 /// <summary>
-/// Writes waiting to be committed together: values to set aside first, then a wipe, then the latest value per key
-/// (null: deleted). Reused from frame to frame, so collecting writes allocates nothing once warm.
+/// Writes waiting to be committed together: values to set aside first, then a wipe, then the latest value per key.
+/// Reused from frame to frame, so collecting writes allocates nothing once warm.
 /// </summary>
 internal sealed class PreferenceBatch
 {
-    public readonly Dictionary<string, string?> Changes = new();
+    public readonly Dictionary<string, PendingValue> Changes = new();
     public readonly List<(string Key, string Reason, DateTime At)> Keeps = new();
     public bool ClearFirst;
 
@@ -18,11 +18,11 @@ internal sealed class PreferenceBatch
         Changes.Clear();
     }
 
-    /// <summary>Whether this batch decides <paramref name="key"/>; <paramref name="value"/> null means absent.</summary>
-    public bool TryGet(string key, out string? value)
+    /// <summary>Whether this batch decides <paramref name="key"/>; a deleted value means absent.</summary>
+    public bool TryGet(string key, out PendingValue value)
     {
         if (Changes.TryGetValue(key, out value)) return true;
-        value = null;
+        value = default;
         return ClearFirst;
     }
 
@@ -31,7 +31,7 @@ internal sealed class PreferenceBatch
     {
         Keeps.AddRange(later.Keeps);
         if (later.ClearFirst) ClearAll();
-        foreach (KeyValuePair<string, string?> change in later.Changes) Changes[change.Key] = change.Value;
+        foreach (KeyValuePair<string, PendingValue> change in later.Changes) Changes[change.Key] = change.Value;
     }
 
     public void Reset()

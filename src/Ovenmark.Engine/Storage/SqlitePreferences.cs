@@ -4,8 +4,9 @@ namespace Ovenmark.Engine;
 
 /// <summary>
 /// Preferences in an SQLite file, one row per key. Writes are collected in memory (reads see them at once) and
-/// each <see cref="Flush"/> hands them to a writer thread that commits them as one transaction with a full sync,
-/// in order. A crash therefore loses at most the writes whose commit had not finished, and the file always holds
+/// each <see cref="Flush"/> hands them to a writer thread that encodes them and commits them as one transaction
+/// with a full sync, in order; the game thread never waits for the disk, nor wakes the writer (it looks for work
+/// every few milliseconds, well within a frame). A crash therefore loses at most the writes whose commit had not finished, and the file always holds
 /// the state at the end of some frame: never half of a frame, never half of a record. When the writer falls behind,
 /// the frames that wait are merged (the latest value per key wins) and committed together.
 /// A failed commit keeps its writes in memory; they go to disk again with the next change.
@@ -13,6 +14,9 @@ namespace Ovenmark.Engine;
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
     public const string FileName = "preferences.db";
+
+    // how often the writer looks for handed-over writes
+    private const int PollMilliseconds = 4;
 
     private readonly SqliteConnection _reader;
     private readonly SqliteCommand _get;
@@ -105,9 +109,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     public string KeptLocation => $"table '{SaveFile.KeptTable}' of {FilePath}";
 
-    /// <summary>How many writes the game has made; a benchmark tells frames that save from frames that do not.</summary>
-    public long WriteCount { get; private set; }
-
     /// <summary>Why the last commit failed, or null when it succeeded.</summary>
     public string? WriteFailure => _writeFailure;
 
@@ -132,7 +133,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            if (TryGetWaiting(key, out string? waiting)) return waiting ?? defaultValue;
+            if (TryGetWaiting(key, out PendingValue waiting)) return waiting.Text ?? defaultValue;
             _get.Parameters[0].Value = key;
             return _get.ExecuteScalar() switch
             {
@@ -150,7 +151,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            if (TryGetWaiting(key, out string? waiting)) return waiting != null;
+            if (TryGetWaiting(key, out PendingValue waiting)) return !waiting.IsDeleted;
             _has.Parameters[0].Value = key;
             return _has.ExecuteScalar() != null;
         }
@@ -159,10 +160,16 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Change(key, value);
+        Change(key, new PendingValue(value));
     }
 
-    public void DeleteKey(string key) => Change(key, null);
+    public void SetEncoded(string key, object? state, Func<object?, string> encode)
+    {
+        ArgumentNullException.ThrowIfNull(encode);
+        Change(key, new PendingValue(state, encode));
+    }
+
+    public void DeleteKey(string key) => Change(key, default);
 
     public void DeleteAll()
     {
@@ -172,7 +179,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             foreach (KeyValuePair<string, string> mark in _marked) _pending.Keeps.Add((mark.Key, mark.Value, DateTime.UtcNow));
             _marked.Clear();
             _pending.ClearAll();
-            WriteCount++;
         }
     }
 
@@ -185,19 +191,18 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
-    private void Change(string key, string? value)
+    private void Change(string key, PendingValue value)
     {
         lock (_gate)
         {
             ThrowIfDisposed();
             if (_marked.Remove(key, out string? reason)) _pending.Keeps.Add((key, reason, DateTime.UtcNow));
             _pending.Changes[key] = value;
-            WriteCount++;
         }
     }
 
     // newest first: this frame's writes, then those handed over, then those being committed
-    private bool TryGetWaiting(string key, out string? value) =>
+    private bool TryGetWaiting(string key, out PendingValue value) =>
         _pending.TryGet(key, out value) || _waiting.TryGet(key, out value) || _inFlight.TryGet(key, out value);
 
     public void Flush(Logger? diagnostics, bool wait = false)
@@ -213,10 +218,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                     _pending.Reset();
                     _held = false;
                 }
-                if (wait) _held = false;
-                Monitor.PulseAll(_gate);
                 if (wait)
                 {
+                    _held = false;
+                    Monitor.PulseAll(_gate);
                     while (_busy || (!_waiting.IsEmpty && !_held)) Monitor.Wait(_gate);
                 }
             }
@@ -242,7 +247,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             lock (_gate)
             {
-                while ((_waiting.IsEmpty || _held) && !_closing) Monitor.Wait(_gate);
+                while ((_waiting.IsEmpty || _held) && !_closing) Monitor.Wait(_gate, PollMilliseconds);
                 if (_waiting.IsEmpty) return;
                 (_inFlight, _waiting) = (_waiting, _inFlight);
                 _busy = true;
@@ -284,12 +289,13 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 _deleteAll.Transaction = transaction;
                 _deleteAll.ExecuteNonQuery();
             }
-            foreach (KeyValuePair<string, string?> change in batch.Changes)
+            foreach (KeyValuePair<string, PendingValue> change in batch.Changes)
             {
-                SqliteCommand c = change.Value == null ? _delete : _set;
+                string? text = change.Value.Text;
+                SqliteCommand c = text == null ? _delete : _set;
                 c.Transaction = transaction;
                 c.Parameters[0].Value = change.Key;
-                if (change.Value != null) c.Parameters[1].Value = change.Value;
+                if (text != null) c.Parameters[1].Value = text;
                 c.ExecuteNonQuery();
             }
             transaction.Commit();
@@ -299,9 +305,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             return SaveFile.Reason(e);
         }
-        catch (Exception e) when (e is IOException or InvalidOperationException)
+        catch (Exception e)
         {
-            return e.Message;
+            // an encoder that throws fails the commit like the disk would: reported, kept, tried again
+            return $"{e.GetType().Name}: {e.Message}";
         }
     }
 

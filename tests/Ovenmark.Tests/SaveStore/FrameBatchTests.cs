@@ -1,3 +1,4 @@
+using Brightfold.DataAccessLayers;
 using Brightfold.Helpers;
 using Brightfold.Managers;
 using Microsoft.Data.Sqlite;
@@ -32,6 +33,12 @@ public sealed class FrameBatchTests : IDisposable
         prefs.SetString("a", "1");
         prefs.SetString("a", "2");
         prefs.DeleteKey("gone");
+        var record = new CollectableModel { Money = 7, SpendMoney = 2 };
+        SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
+        store.SaveDataProcess("wallet", record); // encoded by the writer, or by a read that comes first
+        Assert.Equal(LocalPrefsDataSaveLoadDal.Encode(record), prefs.GetString("wallet"));
+        Assert.True(store.TryLoadDataProcess("wallet", out CollectableModel back) && back.Equals(record));
+        store.DeleteData("wallet");
         Assert.Equal("2", prefs.GetString("a"));
         Assert.False(prefs.HasKey("gone"));
         Assert.Equal(["gone", "wiped"], OnDisk().Keys.Order());

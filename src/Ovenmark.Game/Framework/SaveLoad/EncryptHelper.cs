@@ -21,14 +21,16 @@ public static class EncryptHelper
     public static string ResolvePassPhrase(string? environmentValue) =>
         string.IsNullOrEmpty(environmentValue) ? HASH : environmentValue;
 
-    // the cipher of the pass phrase in use, keyed once; one-shot calls on it are serialised by locking it
+    // the cipher of the pass phrase in use, keyed once, and its encryptor (reusable in ECB); calls are serialised by
+    // locking them, as saves are encoded on the store's writer and loads on the game thread
     private static readonly TripleDES SharedCipher = CreateCipher(PassPhrase);
+    private static readonly ICryptoTransform SharedEncryptor = CreateEncryptor(SharedCipher);
 
     public static string SetEncrypt(string stringData)
     {
         byte[] plain = Encoding.UTF8.GetBytes(stringData);
         byte[] encrypted;
-        lock (SharedCipher) encrypted = SharedCipher.EncryptEcb(plain, PaddingMode.PKCS7);
+        lock (SharedEncryptor) encrypted = SharedEncryptor.TransformFinalBlock(plain, 0, plain.Length);
         return Convert.ToBase64String(encrypted);
     }
 
@@ -58,6 +60,13 @@ public static class EncryptHelper
 
     /// <summary>The 16-byte key: key 1 is the digest's first half, key 2 its second, key 3 equals key 1.</summary>
     public static byte[] DeriveKey(string passPhrase) => MD5.HashData(Encoding.UTF8.GetBytes(passPhrase));
+
+    private static ICryptoTransform CreateEncryptor(TripleDES cipher)
+    {
+        cipher.Mode = CipherMode.ECB;
+        cipher.Padding = PaddingMode.PKCS7;
+        return cipher.CreateEncryptor();
+    }
 
     private static TripleDES CreateCipher(string passPhrase)
     {

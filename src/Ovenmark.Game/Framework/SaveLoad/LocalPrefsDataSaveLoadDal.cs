@@ -30,7 +30,17 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         _preferences ?? World.Current?.Preferences
         ?? throw new InvalidOperationException("The save store was used with no world running on this thread; create a World (or pass preferences) first.");
 
-    public void SaveData(string key, object value) => Preferences.SetString(key, Encode(value));
+    private static readonly Func<object?, string> EncodeSnapshot = Encode;
+
+    /// <summary>
+    /// A value (boxed, so a copy) or a string cannot change after the call: its encoding is left to the store's
+    /// writer, off the frame. Anything else is encoded now, as it is now.
+    /// </summary>
+    public void SaveData(string key, object value)
+    {
+        if (value is string || value.GetType().IsValueType) Preferences.SetEncoded(key, value, EncodeSnapshot);
+        else Preferences.SetString(key, Encode(value));
+    }
 
     public T? LoadData<T>(string key) => TryLoadData(key, null, null, out T? value) ? value : default;
 
