@@ -56,7 +56,7 @@ internal static class SaveFile
         }
         catch (SqliteException e)
         {
-            throw Classify(e, filePath, "cannot read");
+            throw Classify(e, filePath, "cannot open");
         }
     }
 

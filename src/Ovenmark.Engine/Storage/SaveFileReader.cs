@@ -26,7 +26,7 @@ public sealed class SaveFileReader : IDisposable
         catch (SqliteException e)
         {
             _connection?.Dispose();
-            throw SaveFile.Classify(e, filePath, "cannot read");
+            throw SaveFile.Classify(e, filePath, "cannot open");
         }
     }
 
