@@ -5,11 +5,11 @@ namespace Ovenmark.Engine;
 /// <summary>
 /// Preferences in an SQLite file, one row per key. Writes are collected in memory (reads see them at once) and
 /// each <see cref="Flush"/> hands them to a writer thread that encodes them and commits them as one transaction
-/// with a full sync, in order; the game thread never waits for the disk, nor wakes the writer (it looks for work
-/// every few milliseconds, well within a frame). A crash therefore loses at most the writes whose commit had not finished, and the file always holds
-/// the state at the end of some frame: never half of a frame, never half of a record. When the writer falls behind,
-/// the frames that wait are merged (the latest value per key wins) and committed together.
-/// A failed commit keeps its writes in memory; they go to disk again with the next change.
+/// with a full sync, in order. The game thread never waits for the disk, nor wakes the writer: it looks for work
+/// every few milliseconds, well within a frame. A crash therefore loses at most the writes whose commit had not
+/// finished, and the file always holds the state at the end of some frame: never half of a frame, never half of a
+/// record. When the writer falls behind, the frames that wait are merged (the latest value per key wins) and
+/// committed together. A failed commit keeps its writes in memory; they go to disk again with the next change.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
