@@ -15,6 +15,7 @@ public sealed class AdvertCard : Component
 
     [SerializeField] internal GameObject? _card;
     [SerializeField] internal Text? _countdownText;
+    [SerializeField] internal RectTransform? _countdownRect;
     [SerializeField] internal Text? _captionText;
     [SerializeField] internal Button? _closeButton;
     [SerializeField] internal Button? _skipButton;
@@ -77,6 +78,8 @@ public sealed class AdvertCard : Component
         _toast?.SetActive(false);
         _card?.SetActive(true);
         if (_captionText != null) _captionText.Value = rewarded ? RewardedCaption : InterstitialCaption;
+        // beside the skip button on a rewarded card, in the middle otherwise
+        if (_countdownRect != null) _countdownRect.AnchoredPosition = new System.Numerics.Vector2(rewarded ? -150 : 0, _countdownRect.AnchoredPosition.Y);
         ShowCountdown();
         return true;
     }

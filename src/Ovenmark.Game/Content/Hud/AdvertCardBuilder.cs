@@ -43,8 +43,6 @@ public static class AdvertCardBuilder
         UiFactory.Image(card, Dim, raycastTarget: true);
         RectTransform panel = UiFactory.At(card.Transform, "Panel", new Vector2(0.5f, 0.5f), PanelSize);
         UiFactory.Image(panel, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
-        RectTransform band = UiFactory.Rect(panel.Transform, "Band", Vector2.Zero, new Vector2(1, 0), new Vector2(0, 24), new Vector2(0, 12));
-        UiFactory.Image(band, HudStyle.PanelEdge).SpriteId = "panel-header";
 
         Pizza(panel.Transform, new Vector2(0, 170));
         HudParts.Label(panel.Transform, "Title", new Vector2(0, 290), new Vector2(PanelSize.X, 70), Title, 60f, HudStyle.PanelEdge, TextAnchor.MiddleCenter, bold: true);
@@ -69,6 +67,7 @@ public static class AdvertCardBuilder
         AdvertCard component = root.AddComponent<AdvertCard>();
         component._card = card.GameObject;
         component._countdownText = countdown;
+        component._countdownRect = ring;
         component._captionText = caption;
         component._closeButton = close;
         component._skipButton = skip;

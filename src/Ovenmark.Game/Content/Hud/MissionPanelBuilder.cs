@@ -67,7 +67,7 @@ internal static class MissionPanelBuilder
             UiFactory.Image(UiFactory.At(t, "Tick", new Vector2(0.5f, 0.5f), new Vector2(8, 8), new Vector2(-11, -13 + i * 13)), HudStyle.Buy).SpriteId = "tick-dot";
             UiFactory.Image(UiFactory.At(t, "Line", new Vector2(0.5f, 0.5f), new Vector2(18, 5), new Vector2(5, -13 + i * 13)), HudStyle.SoftInk);
         }
-        HudParts.Label(t, "Caption", new Vector2(-18, size - 4), new Vector2(size + 36, 26), "MISSIONS", 18f, HudStyle.OnLight, TextAnchor.MiddleCenter, bold: true);
+        HudParts.Label(t, "Caption", new Vector2(-18, size - 4), new Vector2(size + 36, 26), "MISSIONS", 18f, HudStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         RectTransform badge = UiFactory.At(t, "Badge", new Vector2(1, 0), new Vector2(30, 30), new Vector2(-8, 8));
         UiFactory.Image(badge, HudStyle.Close).SpriteId = "badge-circle";
         UiFactory.Text(UiFactory.Fill(badge.Transform, "Mark"), "!", 22f, HudStyle.OnLight, bold: true);
@@ -146,9 +146,9 @@ internal static class MissionPanelBuilder
         RectTransform coin = HudParts.TopLeft(t, "Coin", new Vector2(332, 58), new Vector2(26, 26));
         UiFactory.Image(coin, HudStyle.Coin).SpriteId = "coin-dot";
         Text reward = HudParts.Label(t, "Reward", new Vector2(364, 52), new Vector2(100, 38), "", HudStyle.RowTitleSize, HudStyle.Gain, bold: true);
-        RectTransform doneMark = HudParts.TopLeft(t, "Done Mark", new Vector2(360, 10), new Vector2(96, 30));
+        RectTransform doneMark = HudParts.TopLeft(t, "Done Mark", new Vector2(412, 58), new Vector2(62, 26));
         UiFactory.Image(doneMark, HudStyle.Buy).SpriteId = "button";
-        UiFactory.Text(UiFactory.Fill(doneMark.Transform, "Label"), "DONE", 18f, HudStyle.OnLight, bold: true);
+        UiFactory.Text(UiFactory.Fill(doneMark.Transform, "Label"), "DONE", 16f, HudStyle.OnLight, bold: true);
         doneMark.GameObject.SetActive(false);
 
         RectTransform buttonRect = HudParts.TopLeft(t, "Collect Button", new Vector2(PanelSize.X - 48 - 16 - 156, 20), new Vector2(156, 72));
@@ -188,7 +188,8 @@ internal static class MissionPanelBuilder
         UiFactory.Image(opened, HudStyle.Max).SpriteId = "box";
         UiFactory.Text(UiFactory.Fill(opened.Transform, "Tick"), "OK", 20f, HudStyle.OnLight, bold: true);
         opened.GameObject.SetActive(false);
-        Text amount = UiFactory.Text(UiFactory.Rect(rect.Transform, "Amount", new Vector2(0, 1), new Vector2(1, 1), new Vector2(30, 22), new Vector2(0, -66)),
+        // under the bar, clear of the bar's title and count
+        Text amount = UiFactory.Text(UiFactory.Rect(rect.Transform, "Amount", new Vector2(0, 1), new Vector2(1, 1), new Vector2(30, 22), new Vector2(0, 41)),
             "", 18f, HudStyle.Ink, bold: true);
         amount.Wrap = false;
 
