@@ -49,7 +49,29 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         if (options.Accepts.Length == 0) return "accepts must list what the cashier sells";
         if (string.IsNullOrWhiteSpace(options.Door)) return "door must name the door its customers come through";
         if (options.LineCount is < 1 or > 12) return "lineCount must be between 1 and 12";
+        if (Array.IndexOf(Stacks, options.Stack) < 0) return $"stack must be one of {string.Join(", ", Stacks)}, not \"{options.Stack}\"";
         return null;
+    }
+
+    public const string PlainStack = "plain";
+    public const string SliceStack = "pizza-slices";
+    public const string GoldenStack = "golden-pizzas";
+    public const string BoxStack = "pizza-boxes";
+    private static readonly string[] Stacks = [PlainStack, SliceStack, GoldenStack, BoxStack];
+
+    // a box put down on a counter leaves the boxes the player holds, as one paid on a pad does
+    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind) => kind switch
+    {
+        SliceStack => go.AddComponent<PizzaSliceSpawner>(),
+        GoldenStack => go.AddComponent<GoldenPizzaSpawner>(),
+        BoxStack => WithWallet(go.AddComponent<PizzaBoxSpawner>(), context.Assets.Load<PlayerWalletSO>(Kitchen.KitchenAssets.WalletName)),
+        _ => go.AddComponent<VerticalSpawner>(),
+    };
+
+    private static PizzaBoxSpawner WithWallet(PizzaBoxSpawner stack, PlayerWalletSO wallet)
+    {
+        stack._playerWallet = wallet;
+        return stack;
     }
 
     protected override GameObject Build(LayoutBuildContext context, LayoutObject placed, Settings options)
@@ -84,7 +106,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
-        VerticalSpawner stack = stackObject.AddComponent<VerticalSpawner>();
+        VerticalSpawner stack = AddStack(context, stackObject, options.Stack);
         stack._itemType = options.Accepts[0];
         stack._startPosition = Child(root, "Counter Stack Start", StackStart).Transform;
         stack._yUpdateHeight = StackStep;
@@ -234,6 +256,12 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         /// <summary>Which way the line runs from its head, in the world.</summary>
         [JsonPropertyName("lineDirection")] public DirectionType LineDirection { get; init; } = DirectionType.Backward;
+
+        /// <summary>
+        /// How the counter piles what is unloaded on it: "plain", "pizza-slices", "golden-pizzas", or "pizza-boxes"
+        /// (each box put down is taken from the boxes the player holds).
+        /// </summary>
+        [JsonPropertyName("stack")] public string Stack { get; init; } = PlainStack;
 
         /// <summary>A rail beside the line (for a line that runs straight back from the counter).</summary>
         [JsonPropertyName("rail")] public bool Rail { get; init; } = true;
