@@ -27,6 +27,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock? TryTake(string folder)
     {
         string path = Path.Combine(folder, FileName);
+        if (Directory.Exists(path)) throw new DataFolderException(folder, $"'{FileName}' in it is a folder, where the game keeps its lock file");
         FileStream file;
         try
         {
