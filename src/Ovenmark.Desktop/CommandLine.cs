@@ -33,8 +33,8 @@ public static class CommandLine
                                (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
           --dump-save          print every stored key with its decoded record, then exit
           --reset-save         wipe the stored game after a yes/no prompt, then exit
-          --yes                answer yes to the --reset-save prompt
-          --help               show this text
+          --yes, -y            answer yes to the --reset-save prompt
+          --help, -h           show this text
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

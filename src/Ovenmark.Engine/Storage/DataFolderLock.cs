@@ -40,7 +40,9 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException(folder, $"its lock file cannot be opened ({IoReason.Of(e)})", e);
+            // most often the folder takes no new file at all; say that rather than blame the lock file
+            string? unwritable = WriteProbe.WhyNot(folder);
+            throw new DataFolderException(folder, unwritable != null ? $"it cannot be written ({unwritable})" : $"its lock file cannot be opened ({IoReason.Of(e)})", e);
         }
         // the runtime's lock can be switched off from the environment; take the kernel's lock ourselves as well
         if (!OperatingSystem.IsWindows() && !Unix.TryLockExclusive(file.SafeFileHandle))

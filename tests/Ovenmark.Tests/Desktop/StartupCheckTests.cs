@@ -44,6 +44,23 @@ public sealed class StartupCheckTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.json", SearchOption.AllDirectories));
     }
 
+    [UnprivilegedFact]
+    public void A_data_folder_without_write_permission_stops_the_start_with_one_line_and_code_2()
+    {
+        string data = Path.Combine(_folder, "read-only");
+        Directory.CreateDirectory(data);
+        File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            (int exit, _, string error) = ProgramProcess.Run(data, ["--headless", "--frames", "1"]);
+            Assert.Equal((2, $"ovenmark: cannot use the data folder '{data}': it cannot be written (permission denied){Environment.NewLine}"), (exit, error));
+        }
+        finally
+        {
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
     [Theory]
     [InlineData("--headless --frames 10", "")]
     [InlineData("--reset-save --yes", "")]
