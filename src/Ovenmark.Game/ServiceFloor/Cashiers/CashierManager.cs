@@ -143,6 +143,9 @@ public sealed class CashierManager : BasePoolStackObjectManager
 
     public bool CheckCashierDealingOrder() => CurrentState == _cashierOrderState;
 
+    /// <summary>Whether <paramref name="customer"/> is the head of this cashier's own line.</summary>
+    public bool IsHeadOfLine(CustomerController customer) => _customerSpawner != null && _customerSpawner.LineManager.IsHead(customer);
+
     /// <summary>Customers appear at <paramref name="spawnPoint"/> from now on; nothing happens without a customer spawner.</summary>
     public void ChangeSpawnPointOnInvisible(Transform spawnPoint) => _customerSpawner?.ChangeSpawnPoint(spawnPoint);
 
