@@ -64,6 +64,10 @@ public sealed class ProduceStationTests
 
         TakeOne(f, oven); // 4 on the stack: still over the capacity of 3
         Assert.False(oven.IsStationWorking());
+        // sent back at once, it keeps its working look and its drop area shut, which loses nothing: with no room
+        // the drop area would refuse a delivery anyway, and the take that leaves room restarts the station
+        Assert.False(oven.IngredientController.GetComponent<Collider>()!.Enabled);
+        Assert.False(oven.IngredientController.IsStationFull());
         TakeOne(f, oven);
         Assert.True(oven.IsStationWorking());
         f.Step(20f);
