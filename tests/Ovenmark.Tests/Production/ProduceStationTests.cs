@@ -118,6 +118,24 @@ public sealed class ProduceStationTests
         Assert.Equal(1, oven.GetStackCount());
     }
 
+    [Theory]
+    [InlineData(false, ProductionFixture.ProductionSeconds)]
+    [InlineData(true, ProductionFixture.ProductionSeconds / 2)] // the worker speed-up's divider of 2
+    public void Each_product_takes_the_speed_level_value_over_the_speed_up_divider(bool speedUp, float seconds)
+    {
+        var f = new ProductionFixture();
+        OvenStation oven = f.Oven();
+        if (speedUp) f.SpeedUp.UpdateSpeedDivider();
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Pepperoni));
+
+        f.Step(seconds - 0.1f);
+        Assert.Equal(ProductionFixture.PepperoniPortions, oven.StockController.CurrentBaseIngredientStock);
+        f.Step(0.2f);
+        Assert.Equal(ProductionFixture.PepperoniPortions - 1, oven.StockController.CurrentBaseIngredientStock);
+        f.Step(seconds);
+        Assert.Equal(ProductionFixture.PepperoniPortions - 2, oven.StockController.CurrentBaseIngredientStock);
+    }
+
     [Fact]
     public void A_fire_closes_the_station_sends_helpers_away_and_the_cook_puts_it_out_in_five_seconds_for_200_once()
     {

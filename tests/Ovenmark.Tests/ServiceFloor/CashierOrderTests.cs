@@ -29,6 +29,29 @@ public class CashierOrderTests
         Assert.Equal("Idle", rig.CashierState);
     }
 
+    [Theory]
+    [InlineData(false, false, 5, 1.0)]
+    [InlineData(true, false, 10, 1.0)] // the earnings boost doubles the pay
+    [InlineData(false, true, 5, 0.5)]  // the worker speed-up halves the order time
+    public void An_order_pays_the_boosted_price_in_the_order_time_over_the_speed_up(bool boost, bool speedUp, int paid, double seconds)
+    {
+        CashierRig rig = new CashierRig().WithCashier(callRate: 0.2f, orderTime: 1f);
+        rig.EarningsBoost.SetIsActieve(boost);
+        if (speedUp) rig.SpeedUp.UpdateSpeedDivider();
+        var orders = new List<(ItemType Kind, int Paid, double At)>();
+        rig.Cashier.OnOrderCompleted += (kind, money) => orders.Add((kind, money, rig.World.Time.Time));
+        rig.Stock(ItemType.PizzaSlice, 1);
+
+        rig.StepUntil(() => rig.Cashier.CheckCashierDealingOrder());
+        double started = rig.World.Time.Time;
+        rig.StepUntil(() => orders.Count == 1);
+        rig.Step(1f);
+
+        Assert.Equal((ItemType.PizzaSlice, paid), (orders[0].Kind, orders[0].Paid));
+        Assert.Equal(paid, rig.MoneyPile.StackCount);
+        Assert.Equal(seconds, orders[0].At - started, 2.0 / 60);
+    }
+
     [Fact]
     public void After_an_order_the_line_moves_up_and_the_next_call_comes_a_full_interval_later()
     {
