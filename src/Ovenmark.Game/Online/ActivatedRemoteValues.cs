@@ -21,8 +21,6 @@ public sealed class ActivatedRemoteValues
         _diagnostics = diagnostics;
     }
 
-    public string FilePath => _path;
-
     /// <summary>The values kept for <paramref name="url"/>, or null when there are none (or none usable, said once on the log).</summary>
     public Dictionary<string, JsonElement>? Load(string url, out DateTime activatedAt)
     {

@@ -22,14 +22,24 @@ public sealed class LocalAuthenticateDal : IPrivateGameCloudServiceDal
 
     public string ID { get; private set; } = "";
 
+    /// <summary>Signs in as the local user; a store that cannot keep the id leaves the player signed out, and the game goes on.</summary>
     public void AuthenticateAnonymously()
     {
-        SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (!store.TryLoadDataProcess(USER_ID_KEY, out string? id) || string.IsNullOrEmpty(id))
+        string? id;
+        try
         {
-            // unique per install, so it is not drawn from the seeded game random
-            id = "local-" + Guid.NewGuid().ToString("N");
-            store.SaveDataProcess(USER_ID_KEY, id);
+            SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
+            if (!store.TryLoadDataProcess(USER_ID_KEY, out id) || string.IsNullOrEmpty(id))
+            {
+                // unique per install, so it is not drawn from the seeded game random
+                id = "local-" + Guid.NewGuid().ToString("N");
+                store.SaveDataProcess(USER_ID_KEY, id);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException)
+        {
+            Log("Error authenticating anonymously: " + e.Message);
+            return;
         }
         ID = id;
         Log(AuthenticationSuccessful);

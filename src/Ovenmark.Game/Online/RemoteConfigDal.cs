@@ -177,7 +177,11 @@ public sealed class RemoteConfigDal : IServiceDal
 
         if (outcome.Values == null)
         {
-            if (_log.Enabled) _log.Log(outcome.TimedOut ? "Fetch canceled." : "Fetch encountered an error.");
+            if (_log.Enabled)
+            {
+                _log.Log(outcome.TimedOut ? "Fetch canceled." : "Fetch encountered an error.");
+                _log.Log("Fetch failed for unknown reason");
+            }
             string fallback = _active != null ? "the values it served before" : "the content file and local defaults";
             _diagnostics.LogWarning($"remote configuration: {_url} {outcome.Failure}; using {fallback}");
             return;

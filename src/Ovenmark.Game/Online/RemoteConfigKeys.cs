@@ -27,8 +27,5 @@ public static class RemoteConfigKeys
         ["hire_me_max_counter"] = RemoteValueRule.Seconds,
     };
 
-    /// <summary>The fixed keys, each with its rule.</summary>
-    public static IReadOnlyDictionary<string, RemoteValueRule> Fixed => Rules;
-
     public static RemoteValueRule RuleFor(string key) => Rules.TryGetValue(key, out RemoteValueRule rule) ? rule : PadPrice;
 }
