@@ -29,7 +29,7 @@ public sealed class RemoteConfigDal : IServiceDal
     private readonly Layer _file;
     private Layer? _active;
     private Task<FetchOutcome>? _fetch;
-    private long _fetchStarted;
+    private readonly long _fetchStarted;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     public RemoteConfigDal(BackendSettings settings, World world)
