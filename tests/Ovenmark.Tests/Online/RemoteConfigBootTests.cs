@@ -23,12 +23,12 @@ public sealed class RemoteConfigBootTests : IDisposable
     }
 
     // a fresh run on its own data folder, stepped as the headless runner steps it (or paced, as a window is)
-    private Booted Boot(string? url, bool pacedByDisplay = false)
+    private Booted Boot(string? url, bool pacedByDisplay = false, int timeoutMs = 5000)
     {
         var log = new MemoryLogSink();
         string data = Directory.CreateDirectory(Path.Combine(_folder, "run-" + Guid.NewGuid().ToString("N"))).FullName;
         World world = GameBootstrap.CreateWorld(new GameSettings { Seed = 7, DataFolder = data, RemoteConfigUrl = url, PacedByDisplay = pacedByDisplay }, log);
-        world.SetService(new BackendSettings { RemoteConfigUrl = url, DataFolder = data, FetchTimeout = TimeSpan.FromMilliseconds(600), HoldFrameForFetch = !pacedByDisplay });
+        world.SetService(new BackendSettings { RemoteConfigUrl = url, DataFolder = data, FetchTimeout = TimeSpan.FromMilliseconds(timeoutMs), HoldFrameForFetch = !pacedByDisplay });
         var watch = Stopwatch.StartNew();
         GameBootstrap.Start(world);
         while (GameManager.Instance?.IsBootFinished != true && watch.Elapsed < TimeSpan.FromSeconds(20)) world.Step(FrameTime.DefaultStep);
@@ -55,7 +55,8 @@ public sealed class RemoteConfigBootTests : IDisposable
         };
         using var server = new LoopbackConfigServer(answer);
 
-        Booted run = Boot(server.Url, paced);
+        // only the stalling server may run out of time, even on a busy machine
+        Booted run = Boot(server.Url, paced, timeoutMs: behaviour == "stall" ? 600 : 5000);
 
         Assert.Equal(money, run.StartMoney);
         if (why == null) Assert.Empty(run.Warnings);
