@@ -137,6 +137,7 @@ public static class Program
                     Preferences = prefs,
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
+                    PacedByDisplay = !options.Headless,
                 }, diagnostics, new ConsoleLog());
                 if (!options.ModelGallery)
                 {
