@@ -5,6 +5,7 @@ using Ovenmark.Content.Prefabs;
 using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Spawners;
@@ -32,6 +33,7 @@ public static class StationPrefabs
         public required ConcreteStockFactories Piles { get; init; }
         public required ItemType[] AcceptedIngredients { get; init; }
         public ProbabilityCalculator? FireChance { get; init; }
+        public required WorkerSpeedUpRewardedAddSo WorkerSpeedUp { get; init; }
         public ItemType FirstProduct { get; init; } = ItemType.PepperoniPizza;
     }
 
@@ -47,6 +49,7 @@ public static class StationPrefabs
             new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
         AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple],
         FireChance = assets.OvenFireChance,
+        WorkerSpeedUp = assets.WorkerSpeedUp,
     };
 
     /// <summary>A soda machine's setup; its stock piles are made once, under <paramref name="templates"/>.</summary>
@@ -59,6 +62,7 @@ public static class StationPrefabs
             new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.Soda, 5, 2)),
         AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.PineApple],
         FirstProduct = ItemType.Soda,
+        WorkerSpeedUp = assets.WorkerSpeedUp,
     };
 
     /// <summary>The height one pizza adds to an oven's shelf, as a tower step or as a whole pizza's own height.</summary>
@@ -139,6 +143,7 @@ public static class StationPrefabs
         station._workAreaFillerView = [KitchenLabels.ProgressBar(root.Transform, new Vector3(0f, 2.4f, -0.3f))];
         station._agentAnimator = [animator];
         station._npcTarget = pickUp.Transform;
+        station._workerSpeedUpRewardedAddSo = setup.WorkerSpeedUp;
         station._ingredientController = ingredients;
         station.stockAmountStatsDictionary = setup.StockAmounts;
         station._doughObject = dough;
