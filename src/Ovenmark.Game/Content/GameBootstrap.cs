@@ -26,7 +26,12 @@ public static class GameBootstrap
         world.SetService<Ovenmark.Abstracts.DataAccessLayers.IAdDal>(new Ovenmark.DataAccessLayers.LocalAdDal(world, settings.Ads, Hud.AdvertCardBuilder.Build));
         world.SetService<IHaptics>(new RecordedHaptics());
         world.SetService(new DataAssetLoader(ContentPaths.Root));
-        world.SetService(new BackendSettings { RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment() });
+        world.SetService(new BackendSettings
+        {
+            RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment(),
+            DataFolder = settings.DataFolder,
+            HoldFrameForFetch = !settings.PacedByDisplay,
+        });
         if (settings.DataFolder != null) world.SetService<IAnalyticsService>(AnalyticsFile.InFolder(settings.DataFolder, world.Diagnostics));
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));
