@@ -79,7 +79,7 @@ public sealed class FrameBatchTests : IDisposable
         {
             var output = new StringWriter();
             Assert.Equal(0, SaveInspector.Dump(empty, output));
-            Assert.Equal($"no save file at {Path.Combine(empty, SqlitePreferences.FileName)}", output.ToString().Trim());
+            Assert.Equal($"0 records (no save file at {Path.Combine(empty, SqlitePreferences.FileName)})", output.ToString().Trim());
             Assert.Empty(Directory.GetFileSystemEntries(empty));
         }
         finally

@@ -21,7 +21,7 @@ public static class SaveInspector
         using SaveFileReader reader = SqlitePreferences.OpenReadOnly(folder);
         if (!reader.Exists)
         {
-            output.WriteLine($"no save file at {reader.FilePath}");
+            output.WriteLine($"0 records (no save file at {reader.FilePath})");
             return 0;
         }
         return Dump(reader.ReadRecords(), reader.ReadKept(), output);
