@@ -54,7 +54,7 @@ public sealed class SaveInspectorTests : IDisposable
         var kept = new List<StoredRow> { new("wallet", Cipher("{\"Money\":-1,\"SpendMoney\":0}"), "PlayerWalletSO 'PlayerWallet': Money must not be negative, not -1", "2030-01-02T03:04:05Z") };
         var output = new StringWriter();
 
-        Assert.Equal(7, SaveInspector.Dump(records, kept, output));
+        Assert.Equal(6, SaveInspector.Dump(records, kept, output));
 
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal("blob ! the value is a BLOB of 3 bytes, not text: 0102FF", lines[0]);
@@ -66,11 +66,11 @@ public sealed class SaveInspectorTests : IDisposable
         Assert.Equal("null ! the value is NULL, not text", lines[5]);
         Assert.StartsWith("partial ! wrong shape: not a CollectableModel: ", lines[6]);
         Assert.Contains("SpendMoney", lines[6]);
-        Assert.StartsWith("stranger ! wrong shape: an object with the members Score matches no record type", lines[7]);
+        Assert.Equal("stranger = {\"Score\":5} (of a record type this listing does not know)", lines[7]);
         Assert.Equal("wallet = {\"Money\":5,\"SpendMoney\":1.5}", lines[8]);
         Assert.Equal("kept values (set aside before the game wrote over them), 1:", lines[9]);
         Assert.Equal("wallet kept 2030-01-02T03:04:05Z (PlayerWalletSO 'PlayerWallet': Money must not be negative, not -1) = {\"Money\":-1,\"SpendMoney\":0}", lines[10]);
-        Assert.Equal("9 records, 4 that do not decode, 3 of the wrong shape; 1 kept values", lines[11]);
+        Assert.Equal("9 records, 4 that do not decode, 2 of the wrong shape; 1 kept values", lines[11]);
         Assert.Equal(12, lines.Length);
         Assert.All(lines, l => Assert.InRange(l.Length, 1, 600));
     }

@@ -54,6 +54,11 @@ public static class SaveInspector
                 output.WriteLine($"{row.Key} ! decrypts to text that is not JSON ({e.Message}): {Cut(json)}");
                 continue;
             }
+            if (shape == SaveRecordShapes.Unknown)
+            {
+                output.WriteLine($"{row.Key} = {Cut(json)} ({shape})");
+                continue;
+            }
             if (shape != null)
             {
                 misshapen++;

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Brightfold.Abstracts.DataAccessLayers;
 using Ovenmark.Managers;
+using Ovenmark.Missions;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 
@@ -9,21 +10,30 @@ namespace Brightfold.Helpers;
 
 /// <summary>
 /// What a record may look like, for reading a save without the game's objects: a bare true/false, number or text
-/// (the owners' own values), or an object of exactly one of the record types below. Which owner reads which key
-/// is known only to the owners, so their own range checks (a price within the pad's, a level within a table)
-/// happen when the game loads, not here.
+/// (the owners' own values), or an object. An object that shares members with one of the record types below must
+/// be exactly that type and pass its own checks; one that shares none is of a type not listed here and is shown
+/// as it is. Which owner reads which key is known only to the owners, so their range checks (a price within the
+/// pad's, a level within a table) happen when the game loads, not here.
 /// </summary>
 public static class SaveRecordShapes
 {
-    /// <summary>Every record type saved as a JSON object.</summary>
+    /// <summary>The record types saved as JSON objects.</summary>
     public static readonly Type[] RecordTypes =
     [
         typeof(PlayerWalletSO.CollectableModel),
         typeof(AreaDataEntity),
         typeof(AreaLevelManagerDataEntity),
+        typeof(QuestStruct),
+        typeof(RewardBoxButtonStruct),
     ];
 
-    /// <summary>Null when <paramref name="json"/> has the shape of a record, else why not; throws <see cref="JsonException"/> for text that is not JSON.</summary>
+    /// <summary>The note <see cref="Check"/> gives for an object of a type not listed here.</summary>
+    public const string Unknown = "of a record type this listing does not know";
+
+    /// <summary>
+    /// Null when <paramref name="json"/> has the shape of a record, <see cref="Unknown"/> when it cannot tell, else
+    /// why not; throws <see cref="JsonException"/> for text that is not JSON.
+    /// </summary>
     public static string? Check(string json)
     {
         using JsonDocument document = JsonDocument.Parse(json);
@@ -63,7 +73,7 @@ public static class SaveRecordShapes
             }
         }
         if (names.Count == 0) return "an empty object is no record of the game";
-        if (best == null) return $"an object with the members {string.Join(", ", names)} matches no record type";
+        if (best == null) return Unknown;
 
         object? record;
         try
