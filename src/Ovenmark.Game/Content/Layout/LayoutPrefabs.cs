@@ -14,7 +14,13 @@ public static class LayoutPrefabs
         new BinKind(),
         new CustomerPoolKind(),
         new DoorKind(),
-        new CounterKind());
+        new CounterKind(),
+        new CarrierHelperKind(),
+        new IngredientHelperKind(),
+        new CarrierRoutingKind(),
+        new StaffDeskKind(),
+        new HireRowKind(),
+        new HelperPadsKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

@@ -14,20 +14,32 @@ public sealed class PizzaNpcHelperBuyManager : Component
     [SerializeField] internal BaseBuyObject?[] _cashiers = [];
     [SerializeField] internal BaseBuyObject?[] _npcBuyObjects = [];
     private Action? _onPaid;
+    private bool _subscribed;
 
     public IReadOnlyList<BaseBuyObject?> NpcBuyObjects => _npcBuyObjects;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => SubscribeAll(true);
+
+    protected override void OnDisable() => SubscribeAll(false);
+
+    /// <summary>Replaces the three pad lists (for pads found only once the area stands).</summary>
+    public void SetPads(BaseBuyObject?[] stations, BaseBuyObject?[] cashiers, BaseBuyObject?[] helpers)
     {
-        _onPaid ??= HandleOnPaid;
-        Subscribe(_stations, true);
-        Subscribe(_cashiers, true);
+        bool wasSubscribed = _subscribed;
+        SubscribeAll(false);
+        _stations = stations;
+        _cashiers = cashiers;
+        _npcBuyObjects = helpers;
+        if (wasSubscribed || IsActiveAndEnabled) SubscribeAll(true);
     }
 
-    protected override void OnDisable()
+    private void SubscribeAll(bool on)
     {
-        Subscribe(_stations, false);
-        Subscribe(_cashiers, false);
+        if (_subscribed == on) return;
+        _subscribed = on;
+        _onPaid ??= HandleOnPaid;
+        Subscribe(_stations, on);
+        Subscribe(_cashiers, on);
     }
 
     public void HandleOnPaid()
@@ -37,7 +49,8 @@ public sealed class PizzaNpcHelperBuyManager : Component
         {
             BaseBuyObject? pad = _npcBuyObjects[i];
             if (pad == null || !pad.IsAlive) continue;
-            if (pad.IsPaid) continue;
+            // a pad still hidden has not read its saved state: it counts as unpaid until shown
+            if (pad.GameObject.ActiveSelf && pad.IsPaid) continue;
             if (i >= limit) return;
             pad.GameObject.SetActive(true);
         }

@@ -1,0 +1,66 @@
+using Ovenmark.Content;
+using Ovenmark.Engine;
+using Ovenmark.Enums;
+using Ovenmark.Managers;
+using Ovenmark.Players;
+using Ovenmark.Stations;
+
+namespace Ovenmark.Tests.Staff;
+
+/// <summary>The shipped game scene with the first restaurant, and a hand that buys its pads by standing the cook on them.</summary>
+internal sealed class StaffRestaurant
+{
+    public readonly World World;
+    public readonly PlayerController Cook;
+    public readonly AreaLevelManager Levels;
+
+    public StaffRestaurant(IPreferences saves)
+    {
+        World = GameBootstrap.CreateWorld(new GameSettings { Preferences = saves });
+        GameBootstrap.Start(World, GameBootstrap.GameScene);
+        Steps(2);
+        Cook = World.FindObjectOfType<PlayerController>()!;
+        Levels = World.FindObjectOfType<AreaLevelManager>()!;
+    }
+
+    public GameObject Area => Levels.CurrentArea!;
+
+    public BaseBuyObject Pad(string id)
+    {
+        foreach (BaseBuyObject pad in Area.GetComponentsInChildren<BaseBuyObject>(includeInactive: true))
+        {
+            if (pad.Id == id) return pad;
+        }
+        throw new InvalidOperationException($"no pad {id}");
+    }
+
+    public T Find<T>(string name) where T : Component
+    {
+        foreach (T c in Area.GetComponentsInChildren<T>(includeInactive: true))
+        {
+            if (c.Name == name) return c;
+        }
+        throw new InvalidOperationException($"no {typeof(T).Name} named {name}");
+    }
+
+    public void Steps(int frames)
+    {
+        for (int i = 0; i < frames; i++) World.Step();
+    }
+
+    public void Seconds(float seconds) => Steps((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Funds the cook and stands it on the pad until it is bought.</summary>
+    public void Buy(string id)
+    {
+        BaseBuyObject pad = Pad(id);
+        Assert.True(pad.GameObject.ActiveInHierarchy, $"pad {pad.StationName} is not shown");
+        Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
+        System.Numerics.Vector3 back = Cook.Transform.Position;
+        Cook.Transform.Position = pad.Transform.Position;
+        for (int i = 0; i < 900 && !pad.IsPaid; i++) World.Step();
+        Cook.Transform.Position = back;
+        Steps(2);
+        Assert.True(pad.IsPaid, $"pad {pad.StationName} was not bought");
+    }
+}
