@@ -21,9 +21,10 @@ public static class CommandLine
           --height N           window height in pixels (default 720)
           --fullscreen         open the window full screen
           --screenshot FILE    write a PNG of the last frame before exit (needs the window)
+          --model-gallery      show one of every model in the window instead of playing (a developer view)
           --seed N             seed of the game's random numbers (default 0)
-          --data-dir DIR       folder for preferences, log and reports (default: $OVENMARK_DATA_DIR,
-                               else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
+          --data-dir DIR       folder of the saved game and the log, one game at a time (default:
+                               $OVENMARK_DATA_DIR, else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
           --report FILE        write a JSON summary of the run at exit
           --verbose            keep the game's debug log on
           --autoplay           a bot plays through the player's own input (headless or in the window)
@@ -32,8 +33,8 @@ public static class CommandLine
                                (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
           --dump-save          print every stored key with its decoded record, then exit
           --reset-save         wipe the stored game after a yes/no prompt, then exit
-          --yes                answer yes to the --reset-save prompt
-          --help               show this text
+          --yes, -y            answer yes to the --reset-save prompt
+          --help, -h           show this text
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

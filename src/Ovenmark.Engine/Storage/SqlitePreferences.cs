@@ -125,6 +125,25 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         }
     }
 
+    /// <summary>
+    /// Every key and its stored text from the store in <paramref name="directory"/>, opened read-only so it may run
+    /// beside a game that is writing; empty when there is no store. Creates and changes nothing.
+    /// </summary>
+    public static List<KeyValuePair<string, string>> ReadAllReadOnly(string directory)
+    {
+        var list = new List<KeyValuePair<string, string>>();
+        string path = Path.Combine(directory, FileName);
+        if (!File.Exists(path)) return list;
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 5 };
+        using var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        using SqliteCommand c = connection.CreateCommand();
+        c.CommandText = "SELECT key, value FROM prefs ORDER BY key;";
+        using SqliteDataReader r = c.ExecuteReader();
+        while (r.Read()) list.Add(new KeyValuePair<string, string>(r.GetString(0), r.GetString(1)));
+        return list;
+    }
+
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
     public void Dispose()

@@ -25,7 +25,12 @@ public static class GameBootstrap
         world.SetService<IAdvertisingSdk>(new LocalAdvertisingSdk());
         world.SetService<IHaptics>(new RecordedHaptics());
         world.SetService(new DataAssetLoader(ContentPaths.Root));
-        world.SetService(new BackendSettings { RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment() });
+        world.SetService(new BackendSettings
+        {
+            RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment(),
+            DataFolder = settings.DataFolder,
+            HoldFrameForFetch = !settings.PacedByDisplay,
+        });
         if (settings.DataFolder != null) world.SetService<IAnalyticsService>(AnalyticsFile.InFolder(settings.DataFolder, world.Diagnostics));
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));

@@ -17,4 +17,7 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from; null reads only the content file.</summary>
     public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>Frames follow a display's clock (a window) rather than being stepped as fast as they can.</summary>
+    public bool PacedByDisplay { get; init; }
 }

@@ -20,7 +20,10 @@ public static class LayoutPrefabs
         new CarrierRoutingKind(),
         new StaffDeskKind(),
         new HireRowKind(),
-        new HelperPadsKind());
+        new HelperPadsKind(),
+        new StackCleanerKind(),
+        new CameraRangeKind(),
+        new GameCameraKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 
