@@ -11,6 +11,7 @@ using Ovenmark.Stations;
 using Ovenmark.Abstract.Stations;
 using Ovenmark.Systems;
 using Ovenmark.Tests.Production;
+using Ovenmark.Content.Kitchen;
 
 namespace Ovenmark.Tests.Staff;
 
@@ -99,6 +100,40 @@ internal sealed class StaffFixture
         holder.SetActive(true);
         World.Step();
         return carrier;
+    }
+
+    public IngredientSource Source(ItemType kind, Vector3 at, int stock)
+    {
+        IngredientStat stat = ProductionFixture.Read<IngredientStat>($$"""{ "stockAmount": {{stock}}, "refillCost": 10 }""", $"Stat {kind}");
+        IngredientSource source = Production.Built(parent => IngredientSourcePrefabs.Source(parent, $"{kind} Source", at, kind, stat, Production.Wallet, [], null));
+        World.Step();
+        return source;
+    }
+
+    public IngredientNpcController Runner(int id, Vector3 at, Vector3 idle, IngredientSource baseSource, IngredientSource[] toppings, params OvenStation[] ovens)
+    {
+        var holder = new GameObject(World, "Runners");
+        holder.SetActive(false);
+        HelperFigure.Parts parts = HelperFigure.Build(World, holder.Transform, $"Runner {id}", at, 0f, 0);
+        var idlePlace = new GameObject(World, "Idle Place");
+        idlePlace.Transform.Position = idle;
+        IngredientNpcTargetHelper places = parts.Root.AddComponent<IngredientNpcTargetHelper>();
+        places._baseItemSource = baseSource;
+        places._baseUnitTransform = baseSource.IngredientSourceColliderPosition;
+        places._idlePosition = idlePlace.Transform;
+        places._ingredientSources.AddRange(toppings);
+        foreach (OvenStation oven in ovens) places._baseProduceIngredientControllers.Add(oven.IngredientController);
+        var spawn = new GameObject(World, "Hand Spawn");
+        spawn.Transform.SetParent(parts.Pile, worldPositionStays: false);
+        IngredientNpcController runner = parts.Root.AddComponent<IngredientNpcController>();
+        runner._id = id;
+        runner._animator = parts.Animator;
+        runner._stackSpawnPosition = spawn.Transform;
+        runner._stackParentTransform = parts.Pile;
+        runner._carrierStatsSo = CarrierStats;
+        holder.SetActive(true);
+        World.Step();
+        return runner;
     }
 
     public (StationHelperManager Routes, NpcCarrierWorkingSystem System) Routing(NpcCarrierController?[] carriers, BaseProduceStation?[] stations,

@@ -4,6 +4,7 @@ using Ovenmark.Enums;
 using Ovenmark.Managers;
 using Ovenmark.Players;
 using Ovenmark.Stations;
+using Ovenmark.Controllers;
 
 namespace Ovenmark.Tests.Staff;
 
@@ -50,17 +51,54 @@ internal sealed class StaffRestaurant
 
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds * 60f));
 
-    /// <summary>Funds the cook and stands it on the pad until it is bought.</summary>
-    public void Buy(string id)
+    public void Buy(string id) => Buy(Pad(id));
+
+    /// <summary>Funds the cook (money, or boxes on its stack) and stands it on the pad until it is bought.</summary>
+    public void Buy(BaseBuyObject pad)
     {
-        BaseBuyObject pad = Pad(id);
         Assert.True(pad.GameObject.ActiveInHierarchy, $"pad {pad.StationName} is not shown");
-        Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
         System.Numerics.Vector3 back = Cook.Transform.Position;
-        Cook.Transform.Position = pad.Transform.Position;
-        for (int i = 0; i < 900 && !pad.IsPaid; i++) World.Step();
-        Cook.Transform.Position = back;
-        Steps(2);
+        for (int trip = 0; trip < 10 && !pad.IsPaid; trip++)
+        {
+            if (pad.Activator is PizzaActivator)
+            {
+                while (Cook.CanTakeMore())
+                {
+                    Cook.AddStack(ItemType.PizzaBox, Cook.Transform);
+                    Cook.Wallet!.IncreasePizzaBoxAmount(1);
+                }
+            }
+            else
+            {
+                Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
+            }
+            Cook.Transform.Position = pad.Transform.Position;
+            for (int i = 0; i < 900 && !pad.IsPaid && (pad.Activator is not PizzaActivator || Cook.Wallet!.PizzaBoxAmount > 0); i++) World.Step();
+            Cook.Transform.Position = back;
+            Steps(2);
+        }
         Assert.True(pad.IsPaid, $"pad {pad.StationName} was not bought");
+    }
+
+    /// <summary>Buys every pad as it shows, the helper pads among them (the timer pad aside).</summary>
+    public void BuyEverything()
+    {
+        while (Array.Find(Area.GetComponentsInChildren<BaseBuyObject>(includeInactive: true),
+                   p => p.GameObject.ActiveInHierarchy && !p.IsPaid && p is not StandardBuyRepeatedTimerController) is { } next)
+            Buy(next);
+    }
+
+    /// <summary>Hires through every hire row until none offers more, paying each hire.</summary>
+    public void HireEveryone()
+    {
+        foreach (Ovenmark.Uis.ViewModels.HelperHireViewModel row in Area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true))
+        {
+            while (!row.CheckIsMaxLevel())
+            {
+                Cook.Wallet!.IncreaseMoneyAmount(int.Parse(row.Price, System.Globalization.CultureInfo.InvariantCulture));
+                row.LevelUpgrade();
+            }
+        }
+        Steps(2);
     }
 }

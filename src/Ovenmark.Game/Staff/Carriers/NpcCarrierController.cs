@@ -19,6 +19,9 @@ public sealed class NpcCarrierController : BaseNpcCarrierController
 
     public StartEndDestination StartEndDestination => _startEndDestination;
 
+    /// <summary>Its station is on fire: a pick-up area that caught fire before it arrived never told it to go elsewhere.</summary>
+    public bool IsStartBurning => _startEndDestination.Start is { IsFireStateOn: true };
+
     /// <summary>Neither a station nor a counter is set.</summary>
     public bool IsStartEndNull => _startEndDestination.Start == null && _startEndDestination.End == null;
 

@@ -95,9 +95,13 @@ public sealed class IngredientNpcTargetHelper : Component
         return null;
     }
 
-    /// <summary>Shown, not producing, with room on its output stack.</summary>
+    /// <summary>
+    /// Shown, not producing, with room on its output stack; and neither burning nor already holding a pair (a station
+    /// that caught fire stocked refuses every delivery until the cook puts it out).
+    /// </summary>
     public static bool IsValid(ProduceStationIngredientController? area) =>
-        area != null && area.IsAlive && area.GameObject.ActiveInHierarchy && !area.IsStationWorking && area.IsStationFull();
+        area != null && area.IsAlive && area.GameObject.ActiveInHierarchy && !area.IsStationWorking && area.IsStationFull()
+        && !(area.IsBaseItemStock && area.IsIngredientStock) && area._baseProduceStation is not { IsFireStateOn: true };
 
     private static bool IsUsable(IngredientSource? source) =>
         source != null && source.IsAlive && source.GameObject.ActiveInHierarchy && source.StockAmount > 0;

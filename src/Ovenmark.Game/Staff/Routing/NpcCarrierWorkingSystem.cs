@@ -6,7 +6,8 @@ namespace Ovenmark.Systems;
 
 /// <summary>
 /// Routes the pizza-and-soda carriers: after a start delay, every frame each working carrier without a run gets a
-/// fresh one, and a carrier marked at a dry station gets one to a station with products once it stands still.
+/// fresh one, and a carrier marked at a dry station, or waiting at one that burns, gets one to a station with products
+/// once it stands still.
 /// Only runs with both a station and a counter are handed out; a carrier waits otherwise.
 /// </summary>
 public sealed class NpcCarrierWorkingSystem : Component
@@ -45,7 +46,7 @@ public sealed class NpcCarrierWorkingSystem : Component
                 StartEndDestination pair = _ovenSodaHelperManager.GetStartEndDestination();
                 if (pair.IsComplete) _npcHelperManager.SetStartEndDestinationToNpc(carrier, pair);
             }
-            else if (carrier.IsNeedCheckNewStart && !carrier.IsMoving)
+            else if ((carrier.IsNeedCheckNewStart || carrier.IsStartBurning) && !carrier.IsMoving)
             {
                 StartEndDestination pair = _ovenSodaHelperManager.GetStartEndDestinationWithProductsCount();
                 if (pair.IsComplete) _npcHelperManager.SetStartEndDestinationWithProductsCount(carrier, pair);

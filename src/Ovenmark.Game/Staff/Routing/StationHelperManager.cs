@@ -7,7 +7,8 @@ namespace Ovenmark.Managers;
 
 /// <summary>
 /// Chooses carrier runs among its stations and counters. Fresh runs go round the active stations in list order;
-/// a carrier sent away from a dry station goes to a random active station that has products. The counter is
+/// a carrier sent away from a dry station goes to a random active station that has products. A burning
+/// station counts as inactive until the fire is out. The counter is
 /// always the active one with the fewest products, the earliest on a tie.
 /// </summary>
 public sealed class StationHelperManager : Component
@@ -82,5 +83,7 @@ public sealed class StationHelperManager : Component
         return false;
     }
 
-    private static bool IsActive(BaseProduceStation? station) => station != null && station.IsAlive && station.GameObject.ActiveInHierarchy;
+    // a burning station serves nobody until the cook puts it out: no run goes there
+    private static bool IsActive(BaseProduceStation? station) =>
+        station != null && station.IsAlive && station.GameObject.ActiveInHierarchy && !station.IsFireStateOn;
 }
