@@ -137,12 +137,13 @@ public static class Program
                     Preferences = prefs,
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
+                    Ads = options.Ads ?? (options.Headless ? Ovenmark.Managers.AdMode.Fast : Ovenmark.Managers.AdMode.Normal),
                     PacedByDisplay = !options.Headless,
                 }, diagnostics, new ConsoleLog());
                 if (!options.ModelGallery)
                 {
                     RunStatistics.Attach(world);
-                    if (options.Autoplay) AutoPlayer.Attach(world, new AutoPlayOptions { Seed = options.Seed, FastAds = options.FastAds });
+                    if (options.Autoplay) AutoPlayer.Attach(world, new AutoPlayOptions { Seed = options.Seed });
                     GameBootstrap.Start(world);
                 }
             }

@@ -85,16 +85,18 @@ public sealed class World
     public void Step(float deltaTime = FrameTime.DefaultStep)
     {
         _current = this;
-        Time.DeltaTime = deltaTime;
+        float scaled = deltaTime * Time.TimeScale;
+        Time.UnscaledDeltaTime = deltaTime;
+        Time.DeltaTime = scaled;
 
         Lifecycle.RunStarts();
-        Physics.Step(deltaTime);
+        Physics.Step(scaled);
         Ui.ProcessInput();
         Lifecycle.RunUpdates();
         Routines.Tick();
-        Tweens.Update(deltaTime);
+        Tweens.Update(scaled);
         Lifecycle.RunLateUpdates();
-        Cameras.LateUpdate(deltaTime);
+        Cameras.LateUpdate(scaled);
         Visibility.Update();
         Audio.Update(deltaTime);
         FlushDestroyed();

@@ -266,10 +266,10 @@ public abstract class BaseBuyObject : Component
         if (store.HasKeyAvailable(key) && store.TryLoadDataProcess(key, out bool shown)) _isFirstTime = shown;
     }
 
-    protected static void SetInterstitialTimer(bool value)
+    // a pad paid off releases the hold its activator took while the cook paid
+    protected void SetInterstitialTimer(bool value)
     {
-        AdManager? ads = AdManager.Instance;
-        if (ads != null) ads.CanInterstitialTimeContinue = value;
+        if (_myActivator != null) AdManager.SetInterstitialHold(_myActivator, !value);
     }
 
     protected static SaveLoadManager Store => SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);

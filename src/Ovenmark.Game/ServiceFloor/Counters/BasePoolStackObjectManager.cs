@@ -22,6 +22,7 @@ public abstract class BasePoolStackObjectManager : Component
     [SerializeField] internal ItemType[] _itemTypesCanCashierAccept = [];
     [SerializeField] internal float _delayTime = DefaultDelayTime;
     [SerializeField] internal Transform? _npcTarget;
+    [SerializeField] internal Ovenmark.Scriptableobjects.MissionContainer? _missions;
     protected int _productCount;
     protected ItemType _lastItemType;
     private readonly Dictionary<int, List<Routine>> _routines = new();
@@ -117,7 +118,7 @@ public abstract class BasePoolStackObjectManager : Component
         while (IsCarrierAlive(carrier) && carrier.GetStackAmountByType(type) > 0)
         {
             MoveStackObjectAPointToBPoint(carrier, type);
-            // the active mission will count each unloaded item here once missions exist
+            _missions?.GetActieveMission()?.IncreaseQuestQuantity(1);
             yield return _delay;
         }
     }
