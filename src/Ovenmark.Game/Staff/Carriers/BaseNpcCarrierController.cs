@@ -99,6 +99,12 @@ public abstract class BaseNpcCarrierController : Component, ICarrier, ICarrierAc
         _idleClock.Tick(Time.DeltaTime, IsMovingFast, GetStackAmount(), HasWorkWaiting());
     }
 
+    public void CopyHeld(List<Component> into)
+    {
+        if (_stackController == null) return;
+        for (int i = 0; i < _stackController.GetStackCount(); i++) into.Add(_stackController.GetItem(i));
+    }
+
     /// <summary>Whether there is something for it to do: what counts is the kind's own routing's business.</summary>
     public abstract bool HasWorkWaiting();
 

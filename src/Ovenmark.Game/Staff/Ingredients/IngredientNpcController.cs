@@ -93,6 +93,8 @@ public sealed class IngredientNpcController : Component, ICarrier, ICarrierActor
         _idleClock.Tick(Time.DeltaTime, moving, hands?.Count ?? 0, HasWorkWaiting());
     }
 
+    public void CopyHeld(List<Component> into) => _stateController?.StackController.CopyHeld(into);
+
     /// <summary>A station stands idle with room and the sources have a base and a topping to give, or it holds a pair for one.</summary>
     public bool HasWorkWaiting()
     {

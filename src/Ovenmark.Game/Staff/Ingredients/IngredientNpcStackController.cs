@@ -60,6 +60,11 @@ public sealed class IngredientNpcStackController : IIngredientNpcHand
         _spawnPosition.Position += Vector3.UnitY * _step;
     }
 
+    public void CopyHeld(List<Component> into)
+    {
+        for (int i = 0; i < _npcStackList.Count; i++) into.Add(_npcStackList[i]);
+    }
+
     public int CountOf(ItemType itemType)
     {
         int count = 0;

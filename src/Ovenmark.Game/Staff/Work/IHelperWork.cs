@@ -13,6 +13,9 @@ public interface IHelperWork
 
     HelperIdleClock IdleClock { get; }
 
+    /// <summary>Adds the pooled items it holds to <paramref name="into"/>.</summary>
+    void CopyHeld(List<Engine.Component> into);
+
     /// <summary>Whether something is there for it to do right now.</summary>
     bool HasWorkWaiting();
 }
