@@ -38,9 +38,21 @@ public static class LevelsSceneBuilder
         for (int i = 0; i < levels.Length; i++) levels[i] = levelAssets.Load<AreaDataContainerSO>(sequence.Levels[i]);
 
         ShareMoney(world);
+        var channels = new NextLevelChannels { LevelCompleted = sequence.LevelCompletedEvent };
+        world.SetService(channels);
         var root = new GameObject(world, "Levels");
         // woken once every reference is set: the level manager builds the area when it wakes
         root.SetActive(false);
+
+        // before the level manager: the first area's pads ask these as they report their paid state
+        var buttonObject = new GameObject(world, "Level Button Manager");
+        buttonObject.Transform.SetParent(root.Transform);
+        LevelButtonManager levelButton = buttonObject.AddComponent<LevelButtonManager>();
+        levelButton._levelButonSaveData = sequence.LevelButtonSaveId;
+        ResetDataHolderController reset = buttonObject.AddComponent<ResetDataHolderController>();
+        DataAssetLoader content = world.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
+        reset._cashierStats = [content.Load<CashierStatsSo>("CashierStats")];
+        reset._carrierStats = [content.Load<CarrierStatsSO>("CarrierStats")];
 
         CanvasGroup bar = BuildProgressBar(world, root.Transform, out Image fill, out Text name, out Text percent);
 
@@ -73,6 +85,15 @@ public static class LevelsSceneBuilder
         // a new level starts the cook at its start, with an empty stack and the new level's purse
         PlayerController? cook = world.FindObjectOfType<PlayerController>(includeInactive: true);
         if (cook != null) manager.OnLevelChanged.AddListener(cook.SetPlayerVectorZeroPosition);
+        // each restaurant brings its own hire rows and its own objects that open the next-level button
+        manager.OnAreaCreated.AddListener(() =>
+        {
+            GameObject? area = manager.CurrentArea;
+            if (area == null) return;
+            reset.SetViewModels(area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true));
+            levelButton.SetLevel(manager.CurrentAreaDataContainer?.Id ?? "", area.GetComponent<LevelCompletionObjects>()?.Objects ?? []);
+        });
+        NextLevelPanelBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
 
         root.SetActive(true);
         // the bar wakes once the level stands, so it shows the level's progress from its first frame
