@@ -175,7 +175,7 @@ public static class PadBuilder
         }
     }
 
-    private static void CheckLevelButton() => Managers.LevelButtonManager.Instance?.CheckIsLevelComplete();
+    private static void CheckLevelButton() => Managers.LevelButtonManager.Instance?.CheckIsLevelCompleteAtEndOfFrame();
 
     private readonly record struct Label(Image Fill, Text? Price, Text Name);
 

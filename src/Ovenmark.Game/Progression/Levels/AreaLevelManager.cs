@@ -114,6 +114,8 @@ public sealed class AreaLevelManager : Component
         _currentAreaDataContainer = null;
         if (_currentAreaTemplate == null) return;
         _levelProcessManager?.ClearLevels();
+        // the item pools outlive the area: what its piles hold goes home first
+        foreach (Ovenmark.Abstract.Spawners.BasePoolSpawner pile in _currentAreaTemplate.GetComponentsInChildren<Ovenmark.Abstract.Spawners.BasePoolSpawner>(includeInactive: true)) pile.ReturnHeldObjectsToPool();
         World.DestroyImmediate(_currentAreaTemplate);
         _currentAreaTemplate = null;
     }

@@ -21,6 +21,7 @@ public sealed class LevelButtonManager : SingletonMonoDestroy<LevelButtonManager
     [SerializeField] internal GameEvent? _levelCompleteIndicatorEvent;
     private string _levelId = "";
     private bool _isOpened;
+    private bool _checkPending;
 
     public Button? NextLevelButton => _nextLevelButton;
 
@@ -37,13 +38,27 @@ public sealed class LevelButtonManager : SingletonMonoDestroy<LevelButtonManager
     {
         _levelId = levelId;
         _objectsToOpenNewLevel = objectsToOpenNewLevel;
+        _checkPending = false;
         Load();
         if (_nextLevelButton != null) _nextLevelButton.Interactable = _isOpened;
     }
 
     public bool IsEventComplete() => _isOpened;
 
-    /// <summary>Every pad that becomes paid asks; the first time every object is active the button opens for good.</summary>
+    /// <summary>
+    /// A pad became paid: look at the end of the frame, once what it opens stands (a pad reports its payment
+    /// before it shows what it opens).
+    /// </summary>
+    public void CheckIsLevelCompleteAtEndOfFrame() => _checkPending = !_isOpened;
+
+    protected override void LateUpdate()
+    {
+        if (!_checkPending) return;
+        _checkPending = false;
+        CheckIsLevelComplete();
+    }
+
+    /// <summary>The first time every object is active the button opens for good.</summary>
     public void CheckIsLevelComplete()
     {
         if (_isOpened) return;

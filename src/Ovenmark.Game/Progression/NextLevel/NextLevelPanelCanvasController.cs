@@ -16,7 +16,7 @@ public sealed class NextLevelPanelCanvasController : Component
     [SerializeField] internal Brightfold.ScriptableObjects.GameEvent? _panelCloseEvent;
     private Action<object>? _onOpen;
 
-    public bool IsOpen => _canvasGroupOperation?.CanvasGroup is { } group && group.Alpha > 0f;
+    public bool IsOpen => _canvasGroupOperation != null && _canvasGroupOperation.IsOpen;
 
     protected override void OnEnable()
     {
