@@ -16,10 +16,10 @@ public sealed partial class PlayerWalletSO : DataAsset
     public const string REMOTE_CONFIG_START_MONEY_KEY = "first_time_start_money_value";
     public const string REMOTE_CONFIG_NEXT_LEVEL_MONEY_KEY = "next_level_start_money_value";
 
-    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerMoneyAmount = 0;
-    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerDefaultMoneyAmount = 100;
+    [SerializeField, ValueRange(0, 1e9)] private int _playerMoneyAmount = 0;
+    [SerializeField, ValueRange(0, 1e9)] private int _playerDefaultMoneyAmount = 100;
     private int _playerPizzaBoxAmount;
-    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerMoneyAmountOnLevelReset = 0;
+    [SerializeField, ValueRange(0, 1e9)] private int _playerMoneyAmountOnLevelReset = 0;
     private float _spendMoney;
     [SerializeField] private GameEvent? _moneyResetEventForMoneyBox = null;
 

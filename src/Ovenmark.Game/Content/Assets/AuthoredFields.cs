@@ -12,11 +12,17 @@ internal sealed class AuthoredField
         Field = field;
         Key = key;
         Range = field.GetCustomAttribute<ValueRangeAttribute>();
+        Count = field.GetCustomAttribute<CountRangeAttribute>();
+        IsSaveId = field.GetCustomAttribute<SaveIdAttribute>() != null;
+        Nested = field.GetCustomAttributes<NestedRangeAttribute>().ToArray();
     }
 
     public FieldInfo Field { get; }
     public string Key { get; }
     public ValueRangeAttribute? Range { get; }
+    public CountRangeAttribute? Count { get; }
+    public bool IsSaveId { get; }
+    public NestedRangeAttribute[] Nested { get; }
 }
 
 /// <summary>

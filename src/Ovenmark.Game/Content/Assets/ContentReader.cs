@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
 using Ovenmark.Engine;
+using Ovenmark.Helpers;
 
 namespace Ovenmark.Content.Assets;
 
@@ -34,11 +34,29 @@ internal sealed class ContentReader
             AuthoredField field = AuthoredFields.Find(type, property.Name) ?? throw Fail(fieldPath, $"is not a field of {type.Name}");
             if (!given.Add(property.Name)) throw Fail(fieldPath, "is given twice");
             object? value = Read(field.Field.FieldType, property.Value, fieldPath, field.Field.GetValue(target));
-            if (field.Range != null) CheckRange(field.Range, value, fieldPath);
+            CheckRules(field, value, fieldPath);
             field.Field.SetValue(target, value);
         }
 
         if (target is ICheckedContent checkedContent) checkedContent.CheckContent(new ContentCheck(_file, path, given));
+        // save ids are claimed once the object is complete, given or left at their authored default
+        foreach (AuthoredField field in AuthoredFields.For(type))
+        {
+            if (field.IsSaveId) ClaimSaveId(field.Field.GetValue(target) as string ?? "", AuthoredFields.Join(path, field.Key));
+        }
+    }
+
+    private void CheckRules(AuthoredField field, object? value, string path)
+    {
+        if (field.Count != null) ContentRules.Count(field.Count, value, path, Fail);
+        if (field.Range != null) ContentRules.Range(field.Range, value, path, Fail);
+        foreach (NestedRangeAttribute nested in field.Nested) ContentRules.Nested(nested, value, path, Fail);
+    }
+
+    private void ClaimSaveId(string id, string path)
+    {
+        if (!IdGeneratorHelper.IsValidId(id)) throw Fail(path, $"must be an 11-character save id of distinct letters and digits, not \"{id}\"");
+        _assets?.SaveIds?.Claim(id, _file, path);
     }
 
     private object? Read(Type type, JsonElement json, string path, object? current)
@@ -137,7 +155,7 @@ internal sealed class ContentReader
                 var asset = (DataAsset)Create(type, path);
                 asset.Name = $"{_assetName}.{path}";
                 Populate(asset, json, path);
-                asset.Enable();
+                if (_assets?.EnablesAssets != false) asset.Enable();
                 return asset;
             default:
                 throw Fail(path, $"must name a {type.Name} asset or describe one as a JSON object, not {Describe(json)}");
@@ -154,21 +172,6 @@ internal sealed class ContentReader
         {
             throw Fail(path, $"has type {type.Name}, which has no constructor without parameters");
         }
-    }
-
-    private void CheckRange(ValueRangeAttribute range, object? value, string path)
-    {
-        double v = value switch
-        {
-            int i => i,
-            long l => l,
-            float f => f,
-            double d => d,
-            _ => double.NaN,
-        };
-        if (double.IsNaN(v)) return;
-        if (v < range.Min || v > range.Max)
-            throw Fail(path, $"must be between {range.Min.ToString(CultureInfo.InvariantCulture)} and {range.Max.ToString(CultureInfo.InvariantCulture)}, not {v.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static string Describe(JsonElement json) => json.ValueKind switch
