@@ -13,7 +13,11 @@ public static class ContentJson
     /// <summary>The largest content file read (the shipped ones are a few kilobytes); a bigger one is refused before it is read.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private static readonly JsonSerializerOptions Strict = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+    };
 
     public static T Read<T>(string path) where T : class
     {

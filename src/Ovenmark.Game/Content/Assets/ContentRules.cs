@@ -65,10 +65,13 @@ internal static class ContentRules
             string at = AuthoredFields.Join(path, member.Key);
             if (member.Count != null) ContentRules.Count(member.Count, value, at, fail);
             if (member.Range != null) Range(member.Range, value, at, fail);
+            Defined(value, at, fail);
             if (value is IList list)
             {
                 for (int i = 0; i < list.Count; i++)
                 {
+                    if (list[i] == null) throw fail($"{at}[{i}]", "must not be null");
+                    Defined(list[i], $"{at}[{i}]", fail);
                     if (IsObject(list[i])) CheckProperties(list[i]!, $"{at}[{i}]", fail);
                 }
             }
@@ -77,6 +80,13 @@ internal static class ContentRules
                 CheckProperties(value!, at, fail);
             }
         }
+    }
+
+    // the settings reader takes numbers for enum values, and any number at all
+    private static void Defined(object? value, string path, Func<string, string, ContentException> fail)
+    {
+        if (value is Enum e && !Enum.IsDefined(e.GetType(), e))
+            throw fail(path, $"must be one of {string.Join(", ", Enum.GetNames(e.GetType()))}, not {Text(value)}");
     }
 
     public static bool TryNumber(object? value, out double number)

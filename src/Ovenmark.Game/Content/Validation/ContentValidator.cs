@@ -1,3 +1,4 @@
+using Brightfold.ScriptableObjects;
 using Ovenmark.Content.Assets;
 using Ovenmark.Content.Cook;
 using Ovenmark.Content.Hud;
@@ -137,6 +138,8 @@ public sealed class ContentValidator
         LevelSequence sequence = LevelSequence.Load(sequenceFile);
         _files.Add(sequenceFile);
         _saveIds.Claim(sequence.LevelManagerId, sequenceFile, "levelManagerId");
+        _assets.LoadReferenced(typeof(GameEvent), sequence.LevelCompletedEvent, sequenceFile, "levelCompletedEvent");
+        _assets.LoadReferenced(typeof(GameEvent), sequence.ForcedCompletionEvent, sequenceFile, "forcedCompletionEvent");
 
         string layoutFolder = Path.Combine(folder, LevelLayout.Folder);
         string[] layoutFiles = Directory.Exists(layoutFolder) ? Directory.GetFiles(layoutFolder, "*.json") : [];
@@ -151,7 +154,13 @@ public sealed class ContentValidator
             string name = sequence.Levels[i];
             if (levelAssets.IsLoaded(name)) throw new ContentException(sequenceFile, $"levels[{i}]", $"names '{name}' a second time");
             AreaDataContainerSO level = levelAssets.Load<AreaDataContainerSO>(name);
-            if (level.AreaTemplate is not LevelLayoutTemplate template) continue;
+            if (level.AreaTemplate is not LevelLayoutTemplate template)
+            {
+                // later levels may wait for their area; the one a new game starts in may not
+                if (i + 1 == sequence.StartLevel)
+                    throw new ContentException(levelAssets.FileOf(name), "areaTemplate", $"must name a layout: a new game starts in this level (startLevel {sequence.StartLevel} of levels.json)");
+                continue;
+            }
             if (!levelOfTemplate.TryAdd(level._areaTemplate, name))
                 throw new ContentException(levelAssets.FileOf(name), "areaTemplate", $"'{level._areaTemplate}' is already the area of level '{levelOfTemplate[level._areaTemplate]}'");
             layouts[Path.GetFullPath(template.Layout.File)] = template.Layout;

@@ -1,3 +1,4 @@
+using Brightfold.ScriptableObjects;
 using Ovenmark.Content.Assets;
 using Ovenmark.Content.Hud;
 using Ovenmark.Content.Kitchen;
@@ -102,6 +103,9 @@ internal sealed class LayoutValidator
         _saveIds.Claim(pad.Id, _file, path + ".id");
         Inside(pad.At, path + ".at");
         if (pad.SnapTo != null) Inside(pad.SnapTo, path + ".snapTo");
+        Channel(pad.PopupEvent, path + ".popupEvent");
+        Channel(pad.PriceUpdatedEvent, path + ".priceUpdatedEvent");
+        Channel(pad.RewardedEarnEvent, path + ".rewardedEarnEvent");
         if (pad.NavigationGraphBytes is not { } graph) return;
         try
         {
@@ -111,6 +115,12 @@ internal sealed class LayoutValidator
         {
             throw Fail(path + ".navigationGraph", e.Message);
         }
+    }
+
+    // channels are assets of the content folder too: a name must be one, and not the name of another kind of asset
+    private void Channel(string? name, string path)
+    {
+        if (name != null) _kitchen.Assets.LoadReferenced(typeof(GameEvent), name, _file, path);
     }
 
     private void CheckStation(StationKind kind, LayoutObject station)
@@ -134,11 +144,14 @@ internal sealed class LayoutValidator
 
     private static void RequirePrice(ProductPriceContainerSo prices, DataAssetLoader loader, string ownerFile, ItemType product, string who)
     {
-        foreach (ProductPriceHolderSo entry in prices._priceList)
-        {
-            if (entry != null && entry.ItemType == product) return;
-        }
         (string file, string path) = ContentValidator.Where(loader, prices, ownerFile, "priceContainerSo");
+        for (int i = 0; i < prices._priceList.Length; i++)
+        {
+            ProductPriceHolderSo entry = prices._priceList[i];
+            if (entry == null || entry.ItemType != product) continue;
+            if (entry.Price > 0) return;
+            throw new ContentException(file, AuthoredFields.Join(path, $"priceList[{i}].price"), $"is 0 for {product}, which {who}: it would earn nothing");
+        }
         throw new ContentException(file, AuthoredFields.Join(path, "priceList"), $"has no price for {product}, which {who}");
     }
 
