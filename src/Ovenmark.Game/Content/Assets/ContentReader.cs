@@ -33,7 +33,7 @@ internal sealed class ContentReader
             string fieldPath = AuthoredFields.Join(path, property.Name);
             AuthoredField field = AuthoredFields.Find(type, property.Name) ?? throw Fail(fieldPath, $"is not a field of {type.Name}");
             if (!given.Add(property.Name)) throw Fail(fieldPath, "is given twice");
-            object? value = Read(field.Field.FieldType, property.Value, fieldPath, field.Field.GetValue(target));
+            object? value = Read(field.Field.FieldType, property.Value, fieldPath, field.Field.GetValue(target), field.Range);
             CheckRules(field, value, fieldPath);
             field.Field.SetValue(target, value);
         }
@@ -59,7 +59,7 @@ internal sealed class ContentReader
         _assets?.SaveIds?.Claim(id, _file, path);
     }
 
-    private object? Read(Type type, JsonElement json, string path, object? current)
+    private object? Read(Type type, JsonElement json, string path, object? current, ValueRangeAttribute? range = null)
     {
         if (type == typeof(bool))
         {
@@ -69,7 +69,10 @@ internal sealed class ContentReader
         if (type == typeof(int))
         {
             if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int i)) return i;
-            throw Fail(path, $"must be a whole number between {int.MinValue} and {int.MaxValue}, not {Describe(json)}");
+            string bounds = range != null && !double.IsInfinity(range.Min) && !double.IsInfinity(range.Max)
+                ? $"{ValueRangeAttribute.Text(range.Min)} and {ValueRangeAttribute.Text(range.Max)}"
+                : $"{int.MinValue} and {int.MaxValue}";
+            throw Fail(path, $"must be a whole number between {bounds}, not {Describe(json)}");
         }
         if (type == typeof(long))
         {

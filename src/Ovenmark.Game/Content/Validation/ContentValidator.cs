@@ -74,6 +74,11 @@ public sealed class ContentValidator
 
     private void Run()
     {
+        if (!Directory.Exists(_root))
+        {
+            string by = Environment.GetEnvironmentVariable(ContentPaths.EnvironmentVariable) is { Length: > 0 } ? $" (from ${ContentPaths.EnvironmentVariable})" : "";
+            throw new ContentException(Path.Combine(_root, BootSettings.FileName), "(file)", $"is missing: the content folder '{_root}'{by} does not exist");
+        }
         CheckBoot();
         RestaurantShell shell = CheckShell();
         foreach ((string name, Type type) in ContentAssets) _assets.Load(type, name);
