@@ -37,6 +37,21 @@ public static class ContentJson
     /// <summary>The text of a content file no larger than <see cref="MaxFileBytes"/>; a missing, unreadable or oversized file is a <see cref="ContentException"/>.</summary>
     public static string ReadText(string path)
     {
+        using MemoryStream text = ReadBounded(path);
+        byte[] bytes = text.GetBuffer();
+        int start = text.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return System.Text.Encoding.UTF8.GetString(bytes, start, (int)text.Length - start);
+    }
+
+    /// <summary>The bytes of a content file no larger than <see cref="MaxFileBytes"/>, read as <see cref="ReadText"/> reads.</summary>
+    public static byte[] ReadBytes(string path)
+    {
+        using MemoryStream bytes = ReadBounded(path);
+        return bytes.ToArray();
+    }
+
+    private static MemoryStream ReadBounded(string path)
+    {
         try
         {
             var info = new FileInfo(path);
@@ -45,17 +60,15 @@ public static class ContentJson
             if (info.Length > MaxFileBytes) throw new ContentException(path, "(file)", $"is {info.Length} bytes; a content file may hold at most {MaxFileBytes}");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             // read no more than the limit, even from a file that grows (or never ends) once opened
-            using var text = new MemoryStream((int)Math.Min(info.Length, MaxFileBytes));
+            var data = new MemoryStream((int)Math.Min(info.Length, MaxFileBytes));
             var chunk = new byte[16 * 1024];
             int read;
             while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                text.Write(chunk, 0, read);
-                if (text.Length > MaxFileBytes) throw new ContentException(path, "(file)", $"holds more than {MaxFileBytes} bytes, the most a content file may hold");
+                data.Write(chunk, 0, read);
+                if (data.Length > MaxFileBytes) throw new ContentException(path, "(file)", $"holds more than {MaxFileBytes} bytes, the most a content file may hold");
             }
-            byte[] bytes = text.GetBuffer();
-            int start = text.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-            return System.Text.Encoding.UTF8.GetString(bytes, start, (int)text.Length - start);
+            return data;
         }
         catch (IOException e)
         {

@@ -20,11 +20,7 @@ public sealed class ContentValidatorTests : IDisposable
     {
         IReadOnlySet<string> checkedFiles = ContentValidator.Check(ContentPaths.Root);
 
-        // remote-config.json stands in for the server's answer and is checked as one (a bad value is a warning)
-        string[] shipped = Directory.GetFiles(ContentPaths.Root, "*.json", SearchOption.AllDirectories)
-            .Where(f => Path.GetFileName(f) != "remote-config.json")
-            .Select(Path.GetFullPath)
-            .ToArray();
+        string[] shipped = Directory.GetFiles(ContentPaths.Root, "*.json", SearchOption.AllDirectories).Select(Path.GetFullPath).ToArray();
         Assert.Equal(shipped.Order(), checkedFiles.Order());
     }
 

@@ -72,6 +72,7 @@ public sealed class DataAssetLoader
         }
 
         JsonDocument? document = null;
+        if (Directory.Exists(file)) throw new ContentException(file, "(file)", "is a folder, not a file");
         if (File.Exists(file))
         {
             document = Parse(file);

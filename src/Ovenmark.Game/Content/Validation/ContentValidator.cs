@@ -6,6 +6,7 @@ using Ovenmark.Content.Kitchen;
 using Ovenmark.Content.Layout;
 using Ovenmark.Engine;
 using Ovenmark.Helpers;
+using Ovenmark.Online;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -80,6 +81,7 @@ public sealed class ContentValidator
             throw new ContentException(Path.Combine(_root, BootSettings.FileName), "(file)", $"is missing: the content folder '{_root}'{by} does not exist");
         }
         CheckBoot();
+        CheckRemoteDefaults();
         RestaurantShell shell = CheckShell();
         foreach ((string name, Type type) in ContentAssets) _assets.Load(type, name);
         Note(_assets);
@@ -94,6 +96,14 @@ public sealed class ContentValidator
         if (!IdGeneratorHelper.IsValidId(boot.GameManagerId))
             throw new ContentException(file, "gameManagerId", "must be an 11-character save id of distinct letters and digits");
         _saveIds.Claim(boot.GameManagerId, file, "gameManagerId");
+    }
+
+    // the local stand-in for the served values: its values are checked as served ones are (a warning and the
+    // default), but it is read whole, so it must keep to the size of a content file
+    private void CheckRemoteDefaults()
+    {
+        string file = File(BackendSettings.RemoteConfigFileName);
+        if (System.IO.File.Exists(file)) ContentJson.ReadBytes(file);
     }
 
     private RestaurantShell CheckShell()

@@ -45,9 +45,9 @@ internal sealed class LayoutValidator
             string field = $"pads[{i}].navigationGraph";
             if (graph.Length == 0 || graph.IndexOfAny(['/', '\\']) >= 0 || graph.StartsWith('.'))
                 throw new ContentException(file, field, $"must name a file beside the layout, not '{graph}'");
-            var info = new FileInfo(Path.Combine(folder, graph));
-            if (info.Exists && info.Length > ContentJson.MaxFileBytes)
-                throw new ContentException(file, field, $"names a file of {info.Length} bytes; a content file may hold at most {ContentJson.MaxFileBytes}");
+            // read here within the size limit: a link may lead to a file that never ends
+            string graphFile = Path.Combine(folder, graph);
+            if (File.Exists(graphFile)) ContentJson.ReadBytes(graphFile);
         }
     }
 
