@@ -21,19 +21,23 @@ public static class CommandLine
           --height N           window height in pixels (default 720)
           --fullscreen         open the window full screen
           --screenshot FILE    write a PNG of the last frame before exit (needs the window)
+          --model-gallery      show one of every model in the window instead of playing (a developer view)
           --seed N             seed of the game's random numbers (default 0)
-          --data-dir DIR       folder for preferences, log and reports (default: $OVENMARK_DATA_DIR,
-                               else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
+          --data-dir DIR       folder of the saved game and the log, one game at a time (default:
+                               $OVENMARK_DATA_DIR, else $XDG_DATA_HOME/ovenmark, else ~/.local/share/ovenmark)
           --report FILE        write a JSON summary of the run at exit
           --verbose            keep the game's debug log on
           --autoplay           a bot plays through the player's own input (headless or in the window)
-          --fast-ads           adverts finish at once (tests, the autoplayer)
+          --ads MODE           adverts: normal (a card with a countdown; the window's default),
+                               fast (each finishes at once; the headless default), fail (every
+                               request fails, as offline) or off (no adverts at all)
+          --fast-ads           the same as --ads fast
           --remote-config-url URL  fetch remote configuration from this http(s) address
                                (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
           --dump-save          print every stored key with its decoded record, then exit
           --reset-save         wipe the stored game after a yes/no prompt, then exit
-          --yes                answer yes to the --reset-save prompt
-          --help               show this text
+          --yes, -y            answer yes to the --reset-save prompt
+          --help, -h           show this text
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -68,7 +72,8 @@ public static class CommandLine
                 case "--headless": NoValue(); o.Headless = true; break;
                 case "--verbose": NoValue(); o.Verbose = true; break;
                 case "--autoplay": NoValue(); o.Autoplay = true; break;
-                case "--fast-ads": NoValue(); o.FastAds = true; break;
+                case "--fast-ads": NoValue(); o.Ads = AdsMode(a, o.Ads, Ovenmark.Managers.AdMode.Fast); break;
+                case "--ads": o.Ads = AdsMode(a, o.Ads, ParseAds(a, Value())); break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = PositiveLong(a, Value()); break;
                 case "--width": o.Width = PositiveInt(a, Value()); break;
@@ -92,6 +97,22 @@ public static class CommandLine
         if (o.DumpSave && o.ResetSave) throw new UsageException("--dump-save and --reset-save cannot be used together");
         if (o.AssumeYes && !o.ResetSave) throw new UsageException("--yes only answers the --reset-save prompt");
         return o;
+    }
+
+    private static Ovenmark.Managers.AdMode ParseAds(string option, string value) => value switch
+    {
+        "normal" => Ovenmark.Managers.AdMode.Normal,
+        "fast" => Ovenmark.Managers.AdMode.Fast,
+        "fail" => Ovenmark.Managers.AdMode.Fail,
+        "off" => Ovenmark.Managers.AdMode.Off,
+        _ => throw new UsageException($"option {option} needs normal, fast, fail or off, not '{value}'"),
+    };
+
+    // --ads and --fast-ads may repeat each other, not contradict
+    private static Ovenmark.Managers.AdMode AdsMode(string option, Ovenmark.Managers.AdMode? earlier, Ovenmark.Managers.AdMode mode)
+    {
+        if (earlier != null && earlier != mode) throw new UsageException($"option {option} contradicts an earlier advert mode");
+        return mode;
     }
 
     private static string HttpUrl(string option, string value)

@@ -16,7 +16,8 @@ public sealed class LaunchOptions
     public string? ReportFile { get; set; }
     public bool Verbose { get; set; }
     public bool Autoplay { get; set; }
-    public bool FastAds { get; set; }
+    /// <summary>How adverts behave; null leaves it to the run: finishing at once headless, the card in the window.</summary>
+    public Ovenmark.Managers.AdMode? Ads { get; set; }
     public bool Help { get; set; }
     public bool DumpSave { get; set; }
     public bool ResetSave { get; set; }

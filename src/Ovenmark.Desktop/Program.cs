@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brightfold.Helpers;
 using Ovenmark.Autoplay;
 using Ovenmark.Content;
@@ -10,8 +11,12 @@ namespace Ovenmark.Desktop;
 
 public static class Program
 {
+    private static DiagnosticsLog? s_openLog;
+
     public static int Main(string[] args)
     {
+        // a test host that calls Main keeps its own crash handling
+        if (Assembly.GetEntryAssembly() == typeof(Program).Assembly) AppDomain.CurrentDomain.UnhandledException += OnCrash;
         LaunchOptions options;
         try
         {
@@ -29,37 +34,96 @@ public static class Program
             return 0;
         }
 
-        return Run(options);
+        try
+        {
+            return options.DumpSave ? DumpSave(options) : Run(options);
+        }
+        catch (StartupException e)
+        {
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
+            return e.ExitCode;
+        }
+        catch (Exception e)
+        {
+            // before the log is open there is nowhere to keep the stack; the terminal gets one line either way
+            Console.Error.WriteLine($"ovenmark: stopped by an unexpected error: {e.GetType().Name}: {FirstLine(e.Message)}");
+            return 1;
+        }
+    }
+
+    private static int DumpSave(LaunchOptions options)
+    {
+        string dataFolder = StartupChecks.ForReading(options);
+        StartupChecks.CheckOutputFiles(options);
+        try
+        {
+            SaveInspector.Dump(dataFolder, Console.Out);
+        }
+        catch (SaveStoreException e)
+        {
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
+            return 1;
+        }
+        return 0;
     }
 
     private static int Run(LaunchOptions options)
     {
-        string dataFolder = DataFolder.Resolve(options.DataDir);
+        using DataFolderLock folderLock = StartupChecks.ForGame(options);
+        string dataFolder = folderLock.Folder;
         using var diagnostics = new DiagnosticsLog(dataFolder);
+        s_openLog = diagnostics;
+        try
+        {
+            return Play(options, dataFolder, diagnostics);
+        }
+        catch (Exception e)
+        {
+            LogUnexpected(diagnostics, e);
+            return 1;
+        }
+        finally
+        {
+            s_openLog = null;
+        }
+    }
+
+    private static void LogUnexpected(DiagnosticsLog log, Exception e) =>
+        log.Write(LogLevel.Error, $"stopped by an unexpected error: {e.GetType().Name}: {FirstLine(e.Message)} (the stack is in {log.FilePath}){Environment.NewLine}{e}");
+
+    /// <summary>An exception no thread caught: one line and exit code 1 instead of the runtime's stack on the terminal.</summary>
+    private static void OnCrash(object sender, UnhandledExceptionEventArgs args)
+    {
+        var e = args.ExceptionObject as Exception ?? new InvalidOperationException(args.ExceptionObject?.ToString());
+        DiagnosticsLog? log = s_openLog;
+        if (log != null) LogUnexpected(log, e);
+        else Console.Error.WriteLine($"ovenmark: stopped by an unexpected error: {e.GetType().Name}: {FirstLine(e.Message)}");
+        Environment.Exit(1);
+    }
+
+    private static string FirstLine(string text)
+    {
+        int end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
+    }
+
+    private static int Play(LaunchOptions options, string dataFolder, DiagnosticsLog diagnostics)
+    {
         World world;
         SqlitePreferences prefs;
         try
         {
+            if (options.ResetSave) return SaveInspector.Reset(dataFolder, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
             prefs = new SqlitePreferences(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (SaveStoreException e)
         {
-            Console.Error.WriteLine($"ovenmark: cannot open the preferences in '{dataFolder}': {e.Message}");
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
             return 1;
         }
 
         using (prefs)
         {
-            if (options.DumpSave)
-            {
-                SaveInspector.Dump(prefs, Console.Out);
-                return 0;
-            }
-            if (options.ResetSave)
-            {
-                return SaveInspector.Reset(prefs, prefs.FilePath, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
-            }
-
             try
             {
                 world = GameBootstrap.CreateWorld(new GameSettings
@@ -69,11 +133,13 @@ public static class Program
                     Preferences = prefs,
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
+                    Ads = options.Ads ?? (options.Headless ? Ovenmark.Managers.AdMode.Fast : Ovenmark.Managers.AdMode.Normal),
+                    PacedByDisplay = !options.Headless,
                 }, diagnostics, new ConsoleLog());
                 if (!options.ModelGallery)
                 {
                     RunStatistics.Attach(world);
-                    if (options.Autoplay) AutoPlayer.Attach(world, new AutoPlayOptions { Seed = options.Seed, FastAds = options.FastAds });
+                    if (options.Autoplay) AutoPlayer.Attach(world, new AutoPlayOptions { Seed = options.Seed });
                     GameBootstrap.Start(world);
                 }
             }
@@ -113,8 +179,22 @@ public static class Program
                 }
             }
             world.Quit();
-            if (options.ReportFile != null) RunReport.Write(options.ReportFile, world);
+            if (options.ReportFile != null && !TryWriteReport(options.ReportFile, world)) return 1;
         }
         return world.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private static bool TryWriteReport(string path, World world)
+    {
+        try
+        {
+            RunReport.Write(path, world);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ovenmark: cannot write the report '{path}': {IoReason.Of(e)}");
+            return false;
+        }
     }
 }

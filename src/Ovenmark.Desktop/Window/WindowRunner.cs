@@ -111,6 +111,8 @@ public static class WindowRunner
                 }
                 UpdateFrameRate();
                 if (_options.FeedDeviceInput) _input.Feed(_world.Input);
+                // the bot plays the input, but the interface still lays out for the window's real shape
+                else _world.Input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
                 string? f12 = Raylib.IsKeyPressed(KeyboardKey.F12) ? PlayerScreenshot() : null;
                 SetCameraAspect();
 

@@ -6,7 +6,8 @@ namespace Ovenmark.Engine;
 /// One running game: its objects, scenes, clock, random source, logs and engine systems.
 /// Each frame (<see cref="Step"/>), in order: pending starts; the fixed step (bodies move, triggers report);
 /// <c>Update</c>; routines resume and tweens advance; <c>LateUpdate</c> and visibility; destroyed objects
-/// leave and a requested scene load takes effect. Drawing happens outside and changes nothing.
+/// leave and a requested scene load takes effect; the frame's saves are handed to the disk together.
+/// Drawing happens outside and changes nothing.
 /// Several worlds may run side by side; <see cref="Current"/> is the one last created or stepped on this thread.
 /// </summary>
 public sealed class World
@@ -85,22 +86,25 @@ public sealed class World
     public void Step(float deltaTime = FrameTime.DefaultStep)
     {
         _current = this;
-        Time.DeltaTime = deltaTime;
+        float scaled = deltaTime * Time.TimeScale;
+        Time.UnscaledDeltaTime = deltaTime;
+        Time.DeltaTime = scaled;
 
         Lifecycle.RunStarts();
-        Physics.Step(deltaTime);
+        Physics.Step(scaled);
         Ui.ProcessInput();
         Lifecycle.RunUpdates();
         Routines.Tick();
-        Tweens.Update(deltaTime);
+        Tweens.Update(scaled);
         Lifecycle.RunLateUpdates();
-        Cameras.LateUpdate(deltaTime);
+        Cameras.LateUpdate(scaled);
         Visibility.Update();
         Audio.Update(deltaTime);
         FlushDestroyed();
         Lifecycle.Sweep();
         Scenes.ApplyPending();
         Input.EndFrame();
+        Preferences.Flush(Diagnostics);
 
         Time.Time += deltaTime;
         Time.FrameCount++;
@@ -127,7 +131,7 @@ public sealed class World
         ExceptionCaught?.Invoke(e);
     }
 
-    /// <summary>Asks every live component's <c>OnApplicationQuit</c>, then marks the world as finished.</summary>
+    /// <summary>Asks every live component's <c>OnApplicationQuit</c>, waits until the saves are written, then marks the world as finished.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
@@ -138,6 +142,7 @@ public sealed class World
             foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all);
         }
         foreach (Component c in all) Invoke(c, static x => x.OnApplicationQuit());
+        Preferences.Flush(Diagnostics, wait: true);
     }
 
     private static void CollectLive(Transform t, List<Component> into)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ovenmark.Engine;
 using Ovenmark.Players;
+using Ovenmark.Uis;
 
 namespace Ovenmark.Autoplay;
 
@@ -38,6 +39,8 @@ public sealed class AutoPlayer : Component
     private double _nextInterruptCheck;
     private readonly int[] _finished = new int[Enum.GetValues<ErrandKind>().Length];
     private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
+    private ScreenTapper? _tapper;
+    private MissionVisit? _missions;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
     public static AutoPlayer Attach(World world, AutoPlayOptions options)
@@ -89,7 +92,15 @@ public sealed class AutoPlayer : Component
         _random = new RandomSource(options.Seed);
         _map = new RestaurantMap(World);
         _steering = new CookSteering(World, _random);
+        _tapper = new ScreenTapper(World, this);
+        _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
     }
+
+    /// <summary>The bot's looks at the mission panel.</summary>
+    public MissionVisit? Missions => _missions;
+
+    /// <summary>Advert cards the bot closed once their countdown was over.</summary>
+    public int AdvertCardsClosed { get; private set; }
 
     protected override void Update()
     {
@@ -109,6 +120,7 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
+        if (WatchAdvertCard(now) || VisitMissions(now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -158,6 +170,36 @@ public sealed class AutoPlayer : Component
         SendPointer(point, held: true);
         _pointerHeld = true;
         Taps++;
+    }
+
+    // an advert card stops everything: wait out its countdown, then close it (never skip: that pays nothing)
+    private bool WatchAdvertCard(double now)
+    {
+        AdvertCard? card = (World.GetService<Abstracts.DataAccessLayers.IAdDal>() as DataAccessLayers.LocalAdDal)?.Card;
+        if (card == null || !card.IsShowing) return false;
+        LetGoOfPointer();
+        World.Input.SetLeftStick(Vector2.Zero);
+        if (card.IsCloseOffered && _tapper!.Tap(card.CloseButton, now)) AdvertCardsClosed++;
+        else _tapper!.Busy(now);
+        return true;
+    }
+
+    // the badge on the missions button: stop, collect what is done and open what is reached, then play on
+    private bool VisitMissions(double now)
+    {
+        if (_missions == null || _errand.Kind == ErrandKind.BuyUpgrades || !cookIsFree()) return false;
+        if (!_missions.WantsToStart(now)) return false;
+        if (_errand.IsActive)
+        {
+            _errand.Clear();
+            _steering!.Clear();
+        }
+        LetGoOfPointer();
+        World.Input.SetLeftStick(Vector2.Zero);
+        _missions.Tick(now);
+        return true;
+
+        bool cookIsFree() => _errand.Kind != ErrandKind.PutOutFire && !AnyFire(now);
     }
 
     private void LetGoOfPointer()

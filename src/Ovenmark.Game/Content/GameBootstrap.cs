@@ -29,13 +29,19 @@ public static class GameBootstrap
         world.Log.Sink = debugLog;
         world.Log.KeepOn = settings.Verbose;
         world.SetService<IAdvertisingSdk>(new LocalAdvertisingSdk());
+        world.SetService<Ovenmark.Abstracts.DataAccessLayers.IAdDal>(new Ovenmark.DataAccessLayers.LocalAdDal(world, settings.Ads, Hud.AdvertCardBuilder.Build));
         world.SetService<IHaptics>(new RecordedHaptics());
         world.SetService(new DataAssetLoader(ContentPaths.Root));
-        world.SetService(new BackendSettings { RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment() });
+        world.SetService(new BackendSettings
+        {
+            RemoteConfigUrl = settings.RemoteConfigUrl ?? BackendSettings.UrlFromEnvironment(),
+            DataFolder = settings.DataFolder,
+            HoldFrameForFetch = !settings.PacedByDisplay,
+        });
         if (settings.DataFolder != null) world.SetService<IAnalyticsService>(AnalyticsFile.InFolder(settings.DataFolder, world.Diagnostics));
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));
-        world.Scenes.Register(BootScene, "Boot", (w, s) => BootSceneBuilder.Build(w, boot));
+        world.Scenes.Register(BootScene, "Boot", (w, s) => BootSceneBuilder.Build(w, boot, settings.Ads));
         world.Scenes.Register(LoadingScene, "Loading", (w, s) => LoadingSceneBuilder.Build(w));
         world.Scenes.Register(GameScene, "Game", (w, s) => GameSceneBuilder.Build(w));
         return world;

@@ -17,4 +17,10 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from; null reads only the content file.</summary>
     public string? RemoteConfigUrl { get; init; }
+
+    /// <summary>How adverts behave; runs without a player to close the card default to finishing them at once.</summary>
+    public Ovenmark.Managers.AdMode Ads { get; init; } = Ovenmark.Managers.AdMode.Fast;
+
+    /// <summary>Frames follow a display's clock (a window) rather than being stepped as fast as they can.</summary>
+    public bool PacedByDisplay { get; init; }
 }

@@ -1,6 +1,7 @@
 using Ovenmark.Autoplay;
 using Ovenmark.Content;
 using Ovenmark.Engine;
+using Ovenmark.Managers;
 
 namespace Ovenmark.Diagnostics;
 
@@ -33,7 +34,7 @@ public sealed class HeadlessSession : IDisposable
 
     public AutoPlayer? Bot { get; }
 
-    public static HeadlessSession Open(string dataFolder, int seed, bool autoplay = true, bool fastAds = true,
+    public static HeadlessSession Open(string dataFolder, int seed, bool autoplay = true, AdMode ads = AdMode.Fast,
         double sampleSeconds = RunStatistics.DefaultSampleSeconds)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataFolder);
@@ -46,9 +47,10 @@ public sealed class HeadlessSession : IDisposable
                 Seed = seed,
                 Preferences = preferences,
                 DataFolder = dataFolder,
+                Ads = ads,
             }, log);
             RunStatistics stats = RunStatistics.Attach(world, sampleSeconds);
-            AutoPlayer? bot = autoplay ? AutoPlayer.Attach(world, new AutoPlayOptions { Seed = seed, FastAds = fastAds }) : null;
+            AutoPlayer? bot = autoplay ? AutoPlayer.Attach(world, new AutoPlayOptions { Seed = seed }) : null;
             GameBootstrap.Start(world);
             return new HeadlessSession(preferences, world, log, stats, bot);
         }

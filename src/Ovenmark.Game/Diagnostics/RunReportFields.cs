@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Ovenmark.Autoplay;
 using Ovenmark.Engine;
+using Ovenmark.Managers;
+using Ovenmark.Missions;
 
 namespace Ovenmark.Diagnostics;
 
@@ -20,6 +22,7 @@ public static class RunReportFields
         json.WriteNumber("padsTotal", RestaurantProgress.Pads(world).Count);
         json.WriteNumber("level", RestaurantProgress.Level(world));
         json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
+        WriteAdvertsAndMissions(json, world);
 
         PoolAuditResult audit = PoolAudit.Run(world);
         json.WriteStartArray("pools");
@@ -61,6 +64,22 @@ public static class RunReportFields
 
         AutoPlayer? bot = AutoPlayer.Of(world);
         if (bot != null) WriteBot(json, bot);
+    }
+
+    // counted by the advert service and the mission board themselves; zeros when a run has neither
+    private static void WriteAdvertsAndMissions(Utf8JsonWriter json, World world)
+    {
+        AdManager? ads = world.GetSingleton<AdManager>();
+        if (ads != null && !ads.IsAlive) ads = null;
+        json.WriteNumber("advertsRewarded", ads?.RewardedCount ?? 0);
+        json.WriteNumber("advertsSkipped", ads?.SkippedCount ?? 0);
+        json.WriteNumber("advertsFailed", ads?.FailedCount ?? 0);
+        json.WriteNumber("interstitialsShown", ads?.InterstitialCount ?? 0);
+        MissionBoard? board = MissionBoard.Of(world);
+        json.WriteNumber("missionsCompleted", board?.MissionsCompleted ?? 0);
+        json.WriteNumber("missionsCollected", board?.MissionsCollected ?? 0);
+        json.WriteNumber("rewardBoxesOpened", board?.RewardBoxesOpened ?? 0);
+        json.WriteNumber("goldenChestClaims", board?.GoldenChestClaims ?? 0);
     }
 
     private static void WriteMoney(Utf8JsonWriter json, RunStatistics stats)

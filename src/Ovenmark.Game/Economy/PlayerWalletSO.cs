@@ -9,17 +9,19 @@ namespace Ovenmark.Scriptableobjects;
 
 /// <summary>
 /// The player's purse: money, pizza boxes held and the total ever spent (the leaderboard score). Money and the
-/// spent total are saved under the asset's name after every change; boxes are not kept across runs.
+/// spent total are saved under the asset's name after every change; boxes are not kept across runs. Money stays
+/// between 0 and <see cref="int.MaxValue"/>: additions stop at the top rather than wrap, and a balance set from
+/// elsewhere is floored at 0.
 /// </summary>
 public sealed partial class PlayerWalletSO : DataAsset
 {
     public const string REMOTE_CONFIG_START_MONEY_KEY = "first_time_start_money_value";
     public const string REMOTE_CONFIG_NEXT_LEVEL_MONEY_KEY = "next_level_start_money_value";
 
-    [SerializeField, ValueRange(0, 1e9)] private int _playerMoneyAmount = 0;
-    [SerializeField, ValueRange(0, 1e9)] private int _playerDefaultMoneyAmount = 100;
+    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerMoneyAmount = 0;
+    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerDefaultMoneyAmount = 100;
     private int _playerPizzaBoxAmount;
-    [SerializeField, ValueRange(0, 1e9)] private int _playerMoneyAmountOnLevelReset = 0;
+    [SerializeField, ValueRange(0, int.MaxValue)] private int _playerMoneyAmountOnLevelReset = 0;
     private float _spendMoney;
     [SerializeField] private GameEvent? _moneyResetEventForMoneyBox = null;
 
@@ -37,18 +39,31 @@ public sealed partial class PlayerWalletSO : DataAsset
 
     public void IncreaseMoneyAmount(int value)
     {
-        _playerMoneyAmount += value;
+        _playerMoneyAmount = Money((long)_playerMoneyAmount + value);
         SaveData();
         OnMoneyCollect?.Invoke();
     }
 
-    /// <summary>Spends <paramref name="value"/>: the spent total grows by all of it even when the balance (floored at 0) was smaller.</summary>
+    /// <summary>
+    /// Spends <paramref name="value"/>: the spent total grows by all of it even when the balance (floored at 0) was
+    /// smaller. Callers that must not spend more than the purse holds use <see cref="TrySpendMoney"/>, or cut the
+    /// amount to the balance first.
+    /// </summary>
     public void DecreaseMoneyAmount(int value)
     {
+        value = Math.Max(0, value);
         _spendMoney += value;
         _playerMoneyAmount = Math.Max(0, _playerMoneyAmount - value);
         SaveData();
         OnMoneyCollect?.Invoke();
+    }
+
+    /// <summary>Spends <paramref name="value"/> if the balance covers it; otherwise nothing changes and false is returned.</summary>
+    public bool TrySpendMoney(int value)
+    {
+        if (value < 0 || value > _playerMoneyAmount) return false;
+        DecreaseMoneyAmount(value);
+        return true;
     }
 
     public void IncreasePizzaBoxAmount(int value)
@@ -69,7 +84,7 @@ public sealed partial class PlayerWalletSO : DataAsset
 
     public void IncreaseAmount(ref int amount, int value)
     {
-        amount += value;
+        amount = Money((long)amount + value);
         SaveData();
     }
 
@@ -84,8 +99,8 @@ public sealed partial class PlayerWalletSO : DataAsset
     {
         BackendManager? backend = BackendManager.Instance;
         if (backend != null)
-            _playerMoneyAmountOnLevelReset = (int)backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_NEXT_LEVEL_MONEY_KEY, _playerDefaultMoneyAmount);
-        _playerMoneyAmount = _playerMoneyAmountOnLevelReset;
+            _playerMoneyAmountOnLevelReset = Money(backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_NEXT_LEVEL_MONEY_KEY, _playerDefaultMoneyAmount));
+        _playerMoneyAmount = Money(_playerMoneyAmountOnLevelReset);
         _moneyResetEventForMoneyBox?.InvokeEvents();
         OnMoneyCollect?.Invoke();
         SaveData();
@@ -101,15 +116,20 @@ public sealed partial class PlayerWalletSO : DataAsset
     public void LoadData()
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (store.TryLoadDataProcess(Name, out CollectableModel saved))
+        if (store.TryLoadDataProcess(Name, this, out CollectableModel saved))
         {
             _playerMoneyAmount = saved.Money;
             _spendMoney = saved.SpendMoney;
         }
         else if (BackendManager.Instance is { } backend)
         {
-            _playerMoneyAmount = (int)backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_START_MONEY_KEY, _playerMoneyAmount);
+            _playerMoneyAmount = Money(backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_START_MONEY_KEY, _playerMoneyAmount));
         }
         _playerPizzaBoxAmount = 0;
     }
+
+    private static int Money(long amount) => (int)Math.Clamp(amount, 0L, int.MaxValue);
+
+    // a remote value, truncated toward zero
+    private static int Money(float amount) => float.IsNaN(amount) ? 0 : Money((long)Math.Clamp(MathF.Truncate(amount), 0f, int.MaxValue));
 }

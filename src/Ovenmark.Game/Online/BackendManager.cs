@@ -16,6 +16,7 @@ public sealed class BackendManager : SingletonMonoAndDontDestroy<BackendManager>
 {
     private IPrivateGameCloudServiceDal? _privateGameCloudService;
     private IServiceDal? _serviceDal;
+    private RemoteConfigDal? _remoteConfig;
 
     public bool IsAuth { get; private set; }
 
@@ -27,12 +28,22 @@ public sealed class BackendManager : SingletonMonoAndDontDestroy<BackendManager>
         SetSingleton(this);
         if (Instance != this) return;
 
-        _privateGameCloudService = new LocalAuthenticateDal();
+        _privateGameCloudService = new LocalAuthenticateDal(World.Log);
         var remoteConfig = new RemoteConfigDal(World.GetService<BackendSettings>() ?? new BackendSettings(), World);
         _serviceDal = remoteConfig;
+        _remoteConfig = remoteConfig;
         World.GetService<IAnalyticsService>()?.LogLogin();
         if (remoteConfig.IsFetchPending) StartCoroutine(ActivateWhenFetched(remoteConfig));
     }
+
+    /// <summary>True while this run's fetch has been started and neither activated nor given up.</summary>
+    public bool IsRemoteConfigPending => _remoteConfig != null && _remoteConfig.IsFetchPending;
+
+    /// <summary>True once this run's remote values are settled: fetched (or given up), or never asked for.</summary>
+    public bool IsRemoteConfigReady => _remoteConfig == null || _remoteConfig.IsFetchDone;
+
+    /// <summary>Holds the calling thread until this run's fetch is over or its time is up, then activates it.</summary>
+    public void WaitForRemoteConfig() => _remoteConfig?.WaitAndActivate();
 
     protected override void Start()
     {

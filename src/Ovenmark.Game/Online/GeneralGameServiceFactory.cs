@@ -3,8 +3,8 @@ using Ovenmark.DataAccessLayers;
 
 namespace Ovenmark.Factories;
 
-/// <summary>Makes this platform's sign-in and starts it.</summary>
+/// <summary>Makes this platform's sign-in and starts it; a desktop has no platform account, so it signs in anonymously.</summary>
 public static class GeneralGameServiceFactory
 {
-    public static void Create(IPrivateGameCloudServiceDal value) => new DesktopSignIn().SignInProcess(value);
+    public static void Create(IPrivateGameCloudServiceDal value) => new EditorSignIn().SignInProcess(value);
 }

@@ -61,7 +61,8 @@ public sealed class PlayerWalletTests : IDisposable
     [Theory]
     [InlineData(null, 30)]
     [InlineData("{ \"first_time_start_money_value\": 250.9 }", 250)]
-    [InlineData("{ \"first_time_start_money_value\": -3.7 }", -3)]
+    [InlineData("{ \"first_time_start_money_value\": -3.7 }", 30)] // refused: the authored balance stands
+    [InlineData("{ \"first_time_start_money_value\": 2147483647 }", 30)]
     [InlineData("{ \"first_time_start_money_value\": \"much\" }", 30)]
     [InlineData("{ }", 30)]
     public void A_fresh_wallet_takes_the_remote_first_run_balance_and_saves_nothing_yet(string? remote, int money)
@@ -96,6 +97,7 @@ public sealed class PlayerWalletTests : IDisposable
     [InlineData(null, 70)]
     [InlineData("{ }", 100)]
     [InlineData("{ \"next_level_start_money_value\": 300.8 }", 300)]
+    [InlineData("{ \"next_level_start_money_value\": -50 }", 100)]
     public void A_level_change_sets_the_new_balance_keeps_the_spent_total_and_raises_the_reset(string? remote, int money)
     {
         if (remote != null) Backend(remote);
@@ -116,5 +118,35 @@ public sealed class PlayerWalletTests : IDisposable
         Assert.Equal(20f, wallet.SpendMoney);
         Assert.Equal(new CollectableModel { Money = money, SpendMoney = 20f }, Saved());
         Assert.Equal(new[] { "reset", "money" }, order);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(5, -10, 0)]
+    public void Earnings_stop_at_the_top_instead_of_wrapping(int money, int earned, int expected)
+    {
+        PlayerWalletSO wallet = Wallet(money);
+        wallet.IncreaseMoneyAmount(earned);
+        Assert.Equal(expected, wallet.PlayerMoneyAmount);
+        Assert.Equal(expected, Saved().Money);
+    }
+
+    [Theory]
+    [InlineData(30, true, 0)]
+    [InlineData(31, false, 30)]
+    [InlineData(-1, false, 30)]
+    public void Trying_to_spend_more_than_the_balance_changes_nothing(int price, bool spent, int money)
+    {
+        PlayerWalletSO wallet = Wallet(money: 30);
+        int announced = 0;
+        wallet.OnMoneyCollect += () => announced++;
+
+        Assert.Equal(spent, wallet.TrySpendMoney(price));
+
+        Assert.Equal(money, wallet.PlayerMoneyAmount);
+        Assert.Equal(spent ? price : 0f, wallet.SpendMoney);
+        Assert.Equal(spent ? 1 : 0, announced);
+        Assert.Equal(spent, _world.Preferences.HasKey("Wallet"));
     }
 }

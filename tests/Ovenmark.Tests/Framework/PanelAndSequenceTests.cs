@@ -15,11 +15,12 @@ public class PanelAndSequenceTests
     {
         var world = new World();
         AdManager ads = new GameObject(world, "ads").AddComponent<AdManager>();
-        ads.CanInterstitialTimeContinue = !flag;
+        ads.CanInterstitialTimeContinue = true;
         var panel = new GameObject(world, "panel");
         CanvasGroup group = panel.AddComponent<CanvasGroup>();
         group.Alpha = alpha;
         CanvasManager manager = panel.AddComponent<CanvasManager>();
+        if (flag) ads.HoldInterstitials(manager);
 
         manager.PanelFadeController();
         for (int i = 0; i < 70; i++) world.Step();

@@ -52,7 +52,7 @@ internal sealed class UpgradeRig : IDisposable
             { "produceSpeedModel": {{Model("station time", 5f, -0.5f)}}, "produceCapacityModel": {{Model("station capacity", 6, 2)}},
               "priceContainerSo": "ProductPrices" }
             """);
-        Write("CashierStats", $$"""{ "orderTimeModel": {{Model("cashier time", 4f, -0.5f)}}, "priceContainerSo": "ProductPrices" }""");
+        Write("CashierStats", $$"""{ "orderTimeModel": {{Model("cashier time", 4f, -0.5f)}}, "produceStationStatsSo": "StationStats" }""");
         foreach ((string kind, int level) in savedLevels) Brightfold.Managers.SaveLoadManager.CreateInstance(Enums.SaveLoadType.LocalPrefs).SaveDataProcess(IdOf(kind), level);
 
         _assets = new DataAssetLoader(_folder);

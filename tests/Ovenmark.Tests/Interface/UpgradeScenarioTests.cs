@@ -6,7 +6,9 @@ using Ovenmark.Content.Hud;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Players;
+using Ovenmark.Managers;
 using Ovenmark.Scriptableobjects;
+using Ovenmark.Stations;
 using Ovenmark.Uis;
 using Ovenmark.Uis.ViewModels;
 using Ovenmark.Uis.Views;
@@ -55,6 +57,35 @@ public class UpgradeScenarioTests
         world.Step();
         world.Input.SetPointer(at, false);
         world.Step();
+    }
+
+    [Fact]
+    public void A_station_row_shows_on_the_panel_only_once_the_pad_of_its_station_is_bought()
+    {
+        World world = GameBootstrap.CreateWorld(new GameSettings { Preferences = new MemoryPreferences() });
+        GameBootstrap.Start(world, GameBootstrap.GameScene);
+        world.Step();
+        PlayerUpgradePanelController panel = world.FindObjectOfType<GameHud>()!.PlayerUpgradeRows!;
+        string[] Shown()
+        {
+            panel.HandleOnEventTriggered();
+            for (int i = 0; i < 10; i++) world.Step();
+            return panel.UpgradePanels.Where(r => r.panel!.ActiveSelf).Select(r => r.panel!.GetComponent<BaseUpgradeViewModel>()!.ID).Order().ToArray();
+        }
+        BaseBuyObject Pad(string name) => world.FindObjectOfType<AreaLevelManager>()!.CurrentArea!
+            .GetComponentsInChildren<BaseBuyObject>(includeInactive: true).Single(p => p.StationName == name);
+        const string cookSpeed = "sP3eDk7Wq2M", cookCapacity = "cA9pTy4Lm6R", ovenTime = "oV2nTq8Xe5J", ovenCapacity = "oC7vP3mK9bZ", soda = "dS6yF1gU3hN";
+
+        Assert.Equal(new[] { cookCapacity, cookSpeed }, Shown());
+
+        Pad("Oven").Price = 0;
+        world.Step();
+        Assert.Equal(new[] { cookCapacity, ovenCapacity, ovenTime, cookSpeed }.Order(), Shown());
+
+        Pad("Soda machine").Price = 0;
+        world.Step();
+        Assert.Contains(soda, Shown());
+        Assert.Equal(0, world.ExceptionCount);
     }
 
     [Fact]

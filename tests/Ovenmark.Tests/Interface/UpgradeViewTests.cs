@@ -79,6 +79,36 @@ public class UpgradeViewTests
         Assert.Equal("", view._nextValueText!.Value);
     }
 
+    public static readonly TheoryData<string, int, int> RefusedBuys = new()
+    {
+        // kind, saved level, money: at the top level however rich, or one coin short below it
+        { "player speed", 5, 1_000_000 },
+        { "player capacity", 5, 1_000_000 },
+        { "carrier speed", 5, 1_000_000 },
+        { "carrier capacity", 5, 1_000_000 },
+        { "station time", 5, 1_000_000 },
+        { "station capacity", 5, 1_000_000 },
+        { "cashier time", 5, 1_000_000 },
+        { "player speed", 1, UpgradeRig.FirstPrice - 1 },
+        { "cashier time", 1, UpgradeRig.FirstPrice - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBuys))]
+    public void A_buy_called_when_the_row_offers_none_takes_no_money_and_changes_no_level(string kind, int level, int money)
+    {
+        using var rig = new UpgradeRig((kind, level));
+        rig.Wallet.IncreaseMoneyAmount(money);
+        (_, BaseUpgradeViewModel viewModel) = rig.Row(kind);
+        (int, int) before = rig.Stat(kind);
+
+        viewModel.LevelUpgrade();
+
+        Assert.Equal(before, rig.Stat(kind));
+        Assert.Equal(money, rig.Wallet.PlayerMoneyAmount);
+        Assert.Equal(0, rig.Wallet.SpendMoney);
+    }
+
     [Fact]
     public void Refreshing_again_and_again_lights_exactly_the_dots_of_the_level()
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ovenmark.DataAccessLayers;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 using Ovenmark.Online;
@@ -45,6 +46,34 @@ public sealed class BackendManagerTests : IDisposable
 
         Run(new MemoryPreferences(), "{}").Step();
         Assert.NotEqual(id, BackendManager.Instance!.ID);
+    }
+
+    [Theory]
+    [InlineData("anonymous", true, new[] { "Authentication successful" })]
+    [InlineData("device account", false, new string[0])]
+    [InlineData("game services", true, new[] { "Authentication failed", "Status => Faulted", "Exception => no game-services account on this machine", "Authentication successful" })]
+    [InlineData("mail", true, new[] { "Authentication failed", "Status => Faulted", "Exception => no accounts on this machine",
+        "Authentication failed", "Status => Faulted", "Exception => accounts cannot be created on this machine", "Authentication successful" })]
+    public void Every_sign_in_without_a_platform_account_ends_anonymous_or_does_nothing(string path, bool signedIn, string[] lines)
+    {
+        var sink = new MemoryLogSink();
+        var world = new World { Preferences = new MemoryPreferences() };
+        world.Log.Sink = sink;
+        var service = new LocalAuthenticateDal(world.Log);
+
+        switch (path)
+        {
+            case "anonymous": service.AuthenticateAnonymously(); break;
+            case "device account": service.SignInWithDeviceAccountAsync(); break;
+            case "game services": service.SignInWithGameServicesAsync(); break;
+            default: service.SignInWithMailPassword("cook@example.invalid", "secret"); break;
+        }
+
+        Assert.Equal(signedIn, service.ID.StartsWith("local-", StringComparison.Ordinal));
+        if (!signedIn) Assert.Equal("", service.ID);
+        // the store's own lines about the id record aside
+        Assert.Equal(lines, sink.Lines.ConvertAll(l => l.Message).FindAll(m => !m.Contains(LocalAuthenticateDal.USER_ID_KEY, StringComparison.Ordinal)));
+        Assert.DoesNotContain(sink.Lines, l => l.Message.Contains("secret", StringComparison.Ordinal));
     }
 
     [Fact]

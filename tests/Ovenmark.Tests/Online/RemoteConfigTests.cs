@@ -1,5 +1,3 @@
-using System.Net;
-using System.Text;
 using Ovenmark.Content;
 using Ovenmark.DataAccessLayers;
 using Ovenmark.Engine;
@@ -73,21 +71,37 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Contains(why, Assert.Single(Warnings));
     }
 
+    private static ServedAnswer Answer(string behaviour) => behaviour switch
+    {
+        "404" => new ServedAnswer("", Status: 404),
+        "500" => new ServedAnswer("{}", Status: 500),
+        "huge" => new ServedAnswer("{ \"a\": \"" + new string('x', 5000) + "\" }", WithoutLength: true),
+        "long" => new ServedAnswer("{ \"a\": \"" + new string('x', 5000) + "\" }"),
+        "garbage" => new ServedAnswer("<html>hello</html>"),
+        "slow" => new ServedAnswer("""{ "a": 10, "c": 30 }""", DelayMs: 1000),
+        "stall" => ServedAnswer.Stalling,
+        _ => new ServedAnswer("""{ "a": 10, "c": 30 }"""),
+    };
+
     [Theory]
     [InlineData("ok", null)]
     [InlineData("404", "answered 404")]
+    [InlineData("500", "answered 500")]
     [InlineData("huge", "more than the limit")]
+    [InlineData("long", "bytes, more than the limit")]
     [InlineData("garbage", "something other than a JSON object")]
     [InlineData("slow", "did not answer within")]
+    [InlineData("stall", "did not answer within")]
     public void A_url_is_fetched_and_laid_over_the_file_or_its_failure_reported(string behaviour, string? why)
     {
-        using var server = new LoopbackServer(behaviour);
+        using var server = new LoopbackConfigServer(Answer(behaviour));
+        bool late = behaviour is "slow" or "stall";
         var config = new RemoteConfigDal(new BackendSettings
         {
             RemoteConfigFile = File("""{ "a": 1, "b": 2 }"""),
             RemoteConfigUrl = server.Url,
-            // only the slow case may run out of time, even on a busy machine
-            FetchTimeout = TimeSpan.FromMilliseconds(behaviour == "slow" ? 300 : 5000),
+            // only the late cases may run out of time, even on a busy machine
+            FetchTimeout = TimeSpan.FromMilliseconds(late ? 300 : 5000),
             MaxFetchBytes = 1000,
         }, _world);
         Assert.True(config.IsFetchPending);
@@ -110,6 +124,109 @@ public sealed class RemoteConfigTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Waiting_for_a_server_that_never_answers_ends_at_the_time_limit()
+    {
+        using var server = new LoopbackConfigServer(ServedAnswer.Stalling);
+        var config = new RemoteConfigDal(new BackendSettings
+        {
+            RemoteConfigFile = File("""{ "a": 1 }"""),
+            RemoteConfigUrl = server.Url,
+            FetchTimeout = TimeSpan.FromMilliseconds(400),
+        }, _world);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        config.WaitAndActivate();
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.3, 3.0);
+        Assert.False(config.IsFetchPending);
+        Assert.Equal(1f, config.GetFloatValueWithRemoteConfig("a", 0));
+        Assert.Contains("did not answer within 0.4 s", Assert.Single(Warnings));
+    }
+
+    [Theory]
+    [InlineData("first_time_start_money_value", "20", 20f)]
+    [InlineData("first_time_start_money_value", "0", 0f)]
+    [InlineData("first_time_start_money_value", "1000000000", 1e9f)]
+    [InlineData("first_time_start_money_value", "\"250.5\"", 250.5f)]
+    [InlineData("first_time_start_money_value", "-1000", null)]
+    [InlineData("first_time_start_money_value", "2147483647", null)]
+    [InlineData("first_time_start_money_value", "\"abc\"", null)]
+    [InlineData("first_time_start_money_value", "\"NaN\"", null)]
+    [InlineData("first_time_start_money_value", "true", null)]
+    [InlineData("first_time_start_money_value", "null", null)]
+    [InlineData("next_level_start_money_value", "-1", null)]
+    [InlineData("money_amount_to_open_upgrade_area", "1e12", null)]
+    [InlineData("golden_pizza_max_counter", "86399.5", 86399.5f)]
+    [InlineData("golden_pizza_max_counter", "0", null)]
+    [InlineData("golden_pizza_max_counter", "86400", null)]
+    [InlineData("interstitial_ads_max_counter", "-30", null)]
+    [InlineData("money_bag_proposal_multipier", "1", 1f)]
+    [InlineData("money_bag_proposal_multipier", "100", 100f)]
+    [InlineData("money_bag_proposal_multipier", "0.5", null)]
+    [InlineData("money_bag_proposal_multipier", "101", null)]
+    [InlineData("delivery_time", "40", 40f)] // a pad's own key holds its price
+    [InlineData("delivery_time", "-5", null)]
+    public void A_value_outside_its_keys_range_or_not_a_number_is_said_once_and_the_local_default_used(string key, string value, float? accepted)
+    {
+        var config = new RemoteConfigDal(new BackendSettings { RemoteConfigFile = File($"{{ \"{key}\": {value} }}"), RemoteConfigUrl = null }, _world);
+
+        Assert.Equal(accepted ?? 7f, config.GetFloatValueWithRemoteConfig(key, 7f));
+        Assert.Equal(accepted ?? 7f, config.GetFloatValueWithRemoteConfig(key, 7f));
+
+        if (accepted != null) Assert.Empty(Warnings);
+        else Assert.Contains($"\"{key}\" = {value}", Assert.Single(Warnings));
+    }
+
+    [Fact]
+    public void A_served_value_that_is_refused_leaves_the_content_files_value()
+    {
+        using var server = new LoopbackConfigServer(new ServedAnswer("""{ "first_time_start_money_value": -1000, "money_bag_proposal_multipier": 4 }"""));
+        var config = new RemoteConfigDal(new BackendSettings
+        {
+            RemoteConfigFile = File("""{ "first_time_start_money_value": 20, "money_bag_proposal_multipier": 3 }"""),
+            RemoteConfigUrl = server.Url,
+        }, _world);
+
+        config.WaitAndActivate();
+
+        Assert.Equal(20, config.GetIntValueWithRemoteConfig("first_time_start_money_value", 7));
+        Assert.Equal(4f, config.GetFloatValueWithRemoteConfig("money_bag_proposal_multipier", 7f));
+        string warning = Assert.Single(Warnings);
+        Assert.Contains(server.Url, warning);
+        Assert.EndsWith("using 20", warning);
+    }
+
+    [Theory]
+    [InlineData("same", 10f)]
+    [InlineData("other", 1f)] // another server's values are not this one's
+    [InlineData("none", 1f)]
+    [InlineData("broken", 1f)]
+    public void Values_activated_from_a_url_are_what_the_next_run_reads_until_its_own_fetch_lands(string next, float kept)
+    {
+        string data = Path.Combine(_folder, "data");
+        string url;
+        using (var server = new LoopbackConfigServer(new ServedAnswer("""{ "a": 10 }""")))
+        {
+            url = server.Url;
+            var first = new RemoteConfigDal(new BackendSettings { RemoteConfigFile = File("""{ "a": 1 }"""), RemoteConfigUrl = url, DataFolder = data }, _world);
+            first.WaitAndActivate();
+            Assert.Equal(10f, first.GetFloatValueWithRemoteConfig("a", 0));
+        }
+        var settings = new BackendSettings { RemoteConfigFile = File("""{ "a": 1 }"""), DataFolder = data };
+        if (next == "broken") System.IO.File.WriteAllText(settings.ActivatedValuesFile!, "{ \"url\": ");
+        string? nextUrl = next switch { "none" => null, "other" => url.Replace("config.json", "other.json"), _ => url };
+
+        // the server is gone: this run's fetch fails, and what was kept stands
+        var second = new RemoteConfigDal(new BackendSettings { RemoteConfigFile = settings.RemoteConfigFile, RemoteConfigUrl = nextUrl, DataFolder = data }, _world);
+        Assert.Equal(kept, second.GetFloatValueWithRemoteConfig("a", 0));
+        second.WaitAndActivate();
+        Assert.Equal(kept, second.GetFloatValueWithRemoteConfig("a", 0));
+
+        if (next == "broken") Assert.Contains(Warnings, w => w.Contains("kept values", StringComparison.Ordinal));
+        if (next == "same") Assert.Contains(Warnings, w => w.EndsWith("using the values it served before", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("ftp://example.invalid/config.json")]
     [InlineData("not a url")]
@@ -118,72 +235,5 @@ public sealed class RemoteConfigTests : IDisposable
         var config = new RemoteConfigDal(new BackendSettings { RemoteConfigFile = File("{}"), RemoteConfigUrl = url }, _world);
         Assert.False(config.IsFetchPending);
         Assert.Contains("not an http or https URL", Assert.Single(Warnings));
-    }
-
-    /// <summary>Serves one request on loopback the way the test asks.</summary>
-    private sealed class LoopbackServer : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private readonly Task _serving;
-
-        public LoopbackServer(string behaviour)
-        {
-            for (int port = 40000 + Random.Shared.Next(20000); ; port++)
-            {
-                try
-                {
-                    _listener.Prefixes.Clear();
-                    _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-                    _listener.Start();
-                    Url = $"http://127.0.0.1:{port}/config.json";
-                    break;
-                }
-                catch (HttpListenerException)
-                {
-                }
-            }
-            _serving = Task.Run(() => Serve(behaviour));
-        }
-
-        public string Url { get; } = "";
-
-        private async Task Serve(string behaviour)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-            {
-                return;
-            }
-            HttpListenerResponse response = context.Response;
-            string body = behaviour switch
-            {
-                "huge" => "{ \"a\": \"" + new string('x', 5000) + "\" }",
-                "garbage" => "<html>hello</html>",
-                _ => """{ "a": 10, "c": 30 }""",
-            };
-            if (behaviour == "404") response.StatusCode = 404;
-            if (behaviour == "slow") await Task.Delay(1000);
-            try
-            {
-                byte[] bytes = Encoding.UTF8.GetBytes(body);
-                if (behaviour == "huge") response.SendChunked = true;
-                await response.OutputStream.WriteAsync(bytes);
-                response.Close();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException)
-            {
-            }
-        }
-
-        public void Dispose()
-        {
-            _listener.Stop();
-            _listener.Close();
-            _serving.Wait(TimeSpan.FromSeconds(5));
-        }
     }
 }

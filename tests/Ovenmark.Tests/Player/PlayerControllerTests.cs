@@ -69,7 +69,9 @@ public class PlayerControllerTests
     {
         var f = new CookFixture();
         var ads = new GameObject(f.World, "Ads").AddComponent<AdManager>();
-        ads.CanInterstitialTimeContinue = false;
+        ads.CanInterstitialTimeContinue = true;
+        // the oven holds the count under the cook's name when the fire starts
+        ads.HoldInterstitials(f.Cook);
         f.Give(Box);
         int money = f.Cook.Wallet!.PlayerMoneyAmount;
 

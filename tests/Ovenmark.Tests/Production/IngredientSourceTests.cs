@@ -51,10 +51,11 @@ public sealed class IngredientSourceTests
     }
 
     [Theory]
-    [InlineData(false, RefillCost, true)]
-    [InlineData(false, RefillCost - 1, false)]
-    [InlineData(true, 1000, false)] // helpers never refill
-    public void At_an_empty_source_the_cook_who_can_pay_the_refill_pays_it_once_and_gets_the_first_item(bool npc, int money, bool refilled)
+    [InlineData(false, RefillCost, 0, true)]
+    [InlineData(false, RefillCost - 1, 0, false)]
+    [InlineData(true, 1000, 0, false)] // helpers never refill
+    [InlineData(false, RefillCost, 1, false)] // spent elsewhere during the wait
+    public void At_an_empty_source_the_cook_who_can_pay_the_refill_pays_it_once_and_gets_the_first_item(bool npc, int money, int spentMeanwhile, bool refilled)
     {
         (ProductionFixture f, IngredientSource source) = PepperoniSource();
         TestCarrier drainer = f.Carrier(capacity: 10);
@@ -65,10 +66,11 @@ public sealed class IngredientSourceTests
 
         TestCarrier carrier = f.Carrier(id: npc ? 3 : 0, npc: npc);
         f.MoveTo(carrier, source.Transform.Position);
+        f.Wallet.DecreaseMoneyAmount(spentMeanwhile);
         f.Step(source._waitTime + 0.1f);
 
         Assert.Equal(refilled ? 1 : 0, carrier.Items.Count);
-        Assert.Equal(refilled ? money - RefillCost : money, f.Wallet.PlayerMoneyAmount);
+        Assert.Equal(refilled ? money - RefillCost : money - spentMeanwhile, f.Wallet.PlayerMoneyAmount);
         Assert.Equal(refilled ? Stock - 1 : 0, source.StockAmount);
         Assert.Equal(refilled ? Stock - 1 : 0, source.ShownPieces);
         Assert.Equal(!refilled, sign.ActiveSelf);

@@ -64,6 +64,10 @@ public sealed class ProduceStationTests
 
         TakeOne(f, oven); // 4 on the stack: still over the capacity of 3
         Assert.False(oven.IsStationWorking());
+        // sent back at once, it keeps its working look and its drop area shut, which loses nothing: with no room
+        // the drop area would refuse a delivery anyway, and the take that leaves room restarts the station
+        Assert.False(oven.IngredientController.GetComponent<Collider>()!.Enabled);
+        Assert.False(oven.IngredientController.IsStationFull());
         TakeOne(f, oven);
         Assert.True(oven.IsStationWorking());
         f.Step(20f);
@@ -112,6 +116,24 @@ public sealed class ProduceStationTests
         oven.Stats.ProduceSpeedModel.LevelUp(); // 2 s per product becomes 1 s: 1.2 s in, the product is due
         f.Step(0.6f);
         Assert.Equal(1, oven.GetStackCount());
+    }
+
+    [Theory]
+    [InlineData(false, ProductionFixture.ProductionSeconds)]
+    [InlineData(true, ProductionFixture.ProductionSeconds / 2)] // the worker speed-up's divider of 2
+    public void Each_product_takes_the_speed_level_value_over_the_speed_up_divider(bool speedUp, float seconds)
+    {
+        var f = new ProductionFixture();
+        OvenStation oven = f.Oven();
+        if (speedUp) f.SpeedUp.UpdateSpeedDivider();
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Pepperoni));
+
+        f.Step(seconds - 0.1f);
+        Assert.Equal(ProductionFixture.PepperoniPortions, oven.StockController.CurrentBaseIngredientStock);
+        f.Step(0.2f);
+        Assert.Equal(ProductionFixture.PepperoniPortions - 1, oven.StockController.CurrentBaseIngredientStock);
+        f.Step(seconds);
+        Assert.Equal(ProductionFixture.PepperoniPortions - 2, oven.StockController.CurrentBaseIngredientStock);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ using Ovenmark.Content.Prefabs;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Players;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -33,7 +34,7 @@ internal sealed class ProductionFixture
             "playerLevels": [ { "level": 1, "currentValue": 2, "price": 100 }, { "level": 2, "currentValue": 1, "price": 200 } ] },
           "produceCapacityModel": { "id": "Kp3Rn7Vm2Lc", "maxLevel": 1, "currentValue": 3, "defaultValue": 3,
             "playerLevels": [ { "level": 1, "currentValue": 3, "price": 100 } ] },
-          "priceContainerSo": "ProductPrices"
+          "priceContainerSo": "ProductPrices", "multiplierRewardedAddSo": "MultiplierRewarded"
         }
         """;
 
@@ -64,6 +65,9 @@ internal sealed class ProductionFixture
         Wallet = Read<PlayerWalletSO>("""{ "playerMoneyAmount": 0 }""", "TestWallet");
     }
 
+    /// <summary>The shipped worker speed-up, off until a test switches it on.</summary>
+    public WorkerSpeedUpRewardedAddSo SpeedUp => World.GetService<DataAssetLoader>()!.Load<WorkerSpeedUpRewardedAddSo>("WorkerSpeedUpRewarded");
+
     public RecordedHaptics Haptics => (RecordedHaptics)World.GetService<IHaptics>()!;
 
     public static T Read<T>(string json, string name) where T : DataAsset, new()
@@ -86,6 +90,7 @@ internal sealed class ProductionFixture
                 new StockPilePrefabs.PileKind(ItemType.Mushroom, ItemType.MushroomPizza, 2, 2)),
             AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple],
             FireChance = fireChance,
+            WorkerSpeedUp = SpeedUp,
         };
         OvenStation oven = Built(parent => StationPrefabs.Oven(parent, "Oven", Vector3.Zero, id, setup));
         World.Step();

@@ -81,6 +81,21 @@ public sealed class AdvertAndTimerPadTests
     }
 
     [Fact]
+    public void Leaving_after_the_network_went_stops_the_countdown_so_the_pad_does_not_open_behind_the_cook()
+    {
+        (PadFixture game, AdBuyObjectController pad, Network network) = AdvertPad();
+        game.StepOn(pad);
+        game.StepUntil(() => pad.Price == 60, limit: 2000);
+        network.IsReachable = false;
+        game.StepOff();
+        game.Seconds(15f);
+
+        Assert.False(pad.IsPaid);
+        Assert.False(game.Object("oven").ActiveSelf);
+        Assert.Equal(100, pad.Price); // refilled, as after any leave
+    }
+
+    [Fact]
     public void A_reward_for_another_pad_leaves_an_advert_pad_closed()
     {
         (PadFixture game, AdBuyObjectController pad, _) = AdvertPad();

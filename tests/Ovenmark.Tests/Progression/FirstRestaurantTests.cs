@@ -242,4 +242,111 @@ public sealed class FirstRestaurantTests
         Assert.Equal(1, again.Levels.CurrentLevel);
         Assert.Equal(PizzaLayout().Pads.Length, again.Pads.Length);
     }
+
+    /// <summary>A first restaurant whose every pad was bought in an earlier game.</summary>
+    private static Game BoughtOut()
+    {
+        var saves = new MemoryPreferences();
+        var store = new Brightfold.DataAccessLayers.LocalPrefsDataSaveLoadDal(saves);
+        foreach (LayoutPad pad in PizzaLayout().Pads) store.SaveData(pad.Id, 0);
+        return new Game(saves);
+    }
+
+    private static GameObject Placed(Game game, string id) => game.Levels.CurrentArea!.Transform.Find(id)?.GameObject
+        ?? Array.Find(game.Levels.CurrentArea!.GetComponentsInChildren<Transform>(includeInactive: true), t => t.Name == id)!.GameObject;
+
+    [Fact]
+    public void An_oven_shelf_piles_whole_pizzas_one_pizza_high_apart_and_hands_each_out_as_its_kind()
+    {
+        Game game = BoughtOut();
+        OvenStation oven = Placed(game, "oven-1").GetComponentInChildren<OvenStation>()!;
+        var shelf = Assert.IsType<Spawners.FullPizzaSpawner>(oven._spawner);
+        Vector3 bottom = shelf.StartPosition.Position;
+
+        shelf.SetObjectPool(ItemType.MushroomPizza);
+        shelf.SpawnObject();
+        shelf.SetObjectPool(ItemType.PepperoniPizza);
+        shelf.SpawnObject();
+
+        Assert.Equal(2, shelf.PizzaCount);
+        Assert.Equal(bottom.Y + Ovenmark.Content.Kitchen.StationPrefabs.PizzaStep.Y, shelf.CurrentPizza!.Transform.Position.Y, 3);
+        oven.GiveProduct();
+        Assert.Equal(ItemType.PepperoniPizza, oven.LastItemSold());
+        oven.GiveProduct();
+        Assert.Equal(ItemType.MushroomPizza, oven.LastItemSold());
+        Assert.Equal(0, oven.GetStackCount());
+    }
+
+    [Fact]
+    public void Boxes_put_down_at_the_drive_through_leave_the_boxes_the_player_can_pay_with()
+    {
+        Game game = BoughtOut();
+        for (int i = 0; i < 3; i++)
+        {
+            game.Cook.AddStack(ItemType.PizzaBox, game.Cook.Transform);
+            game.Cook.Wallet!.IncreasePizzaBoxAmount(1);
+        }
+        CashierManager window = Placed(game, "drive-through").GetComponentInChildren<CashierManager>()!;
+        Assert.IsType<Spawners.PizzaBoxSpawner>(window.ProduceItemSpawner);
+
+        game.Cook.Transform.Position = window.Transform.Position;
+        game.Steps(120);
+
+        Assert.Equal(0, game.Cook.GetStackAmount());
+        Assert.Equal(0, game.Cook.Wallet!.PizzaBoxAmount);
+        Assert.IsType<Spawners.PizzaSliceSpawner>(Placed(game, "counter-1").GetComponentInChildren<CashierManager>()!.ProduceItemSpawner);
+        Assert.IsType<Spawners.GoldenPizzaSpawner>(Placed(game, "counter-2").GetComponentInChildren<CashierManager>()!.ProduceItemSpawner);
+    }
+
+    [Fact]
+    public void Walking_through_the_sushi_doorway_drops_raw_ingredients_and_keeps_what_sells()
+    {
+        Game game = BoughtOut();
+        game.Cook.AddStack(ItemType.BasePizzaIngredients, game.Cook.Transform);
+        game.Cook.AddStack(ItemType.PepperoniPizza, game.Cook.Transform);
+        game.Cook.AddStack(ItemType.Tuna, game.Cook.Transform);
+
+        game.Cook.Transform.Position = new Vector3(-5f, 0f, -8.5f);
+        game.Steps(3);
+
+        Assert.Equal(0, game.Cook.GetStackAmountByType(ItemType.BasePizzaIngredients));
+        Assert.Equal(0, game.Cook.GetStackAmountByType(ItemType.Tuna));
+        Assert.Equal(1, game.Cook.GetStackAmountByType(ItemType.PepperoniPizza));
+    }
+
+    [Fact]
+    public void Customers_come_in_on_the_entrance_mat_while_the_camera_is_elsewhere_and_through_the_door_while_it_looks()
+    {
+        Game game = BoughtOut();
+        Transform mat = Placed(game, "entrance-range").Transform;
+        Transform door = Placed(game, "front-door").Transform;
+        CashierManager[] counters = Array.ConvertAll(new[] { "counter-1", "counter-2", "sushi-counter" }, id => Placed(game, id).GetComponentInChildren<CashierManager>()!);
+
+        game.Cook.Transform.Position = new Vector3(0f, 0f, 9f);
+        game.Steps(180);
+        Assert.All(counters, c => Assert.Same(mat, c.CustomerSpawner!.SpawnPoint));
+
+        game.Cook.Transform.Position = new Vector3(-3.5f, 0f, -8f);
+        game.Steps(180);
+        Assert.All(counters, c => Assert.Same(door, c.CustomerSpawner!.SpawnPoint));
+        Assert.Same(Placed(game, "drive-door").Transform, Placed(game, "drive-through").GetComponentInChildren<CashierManager>()!.CustomerSpawner!.SpawnPoint);
+    }
+
+    [Fact]
+    public void A_new_area_brings_the_camera_back_to_the_game_view_and_pad_labels_face_the_camera()
+    {
+        var game = new Game(new MemoryPreferences());
+        Animator rig = game.World.FindWithTag(CameraStartAnimation.StateDrivenTag)!.GetComponent<Animator>()!;
+        rig.Play(Uis.UpgradePanelCamera.UpgradeCameraState);
+
+        game.Levels.CreateAreaByLevelValue();
+        game.Steps(2);
+
+        Assert.Equal(CameraStartAnimation.GameCameraState, rig.CurrentStateName);
+        BaseBuyObject oven = Array.Find(game.Pads, p => p.StationName == "Oven")!;
+        Transform label = oven.Activator!.ActivatorObject.Transform.Find("Label")!;
+        Vector3 toCamera = Vector3.Normalize(game.World.Cameras.Main!.Transform.Position - label.Position);
+        Assert.True(Vector3.Dot(label.Forward, toCamera) > 0.99f, $"label looks along {label.Forward}");
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
 }

@@ -39,6 +39,11 @@ public sealed class LevelLayoutFileTests : IDisposable
     [InlineData("{ \"id\": \"oven\", \"kind\": \"group\", \"parent\": \"room\" }", Pad, "objects[0].parent")] // parents come first
     [InlineData("{ \"id\": \"oven\", \"kind\": \"block\", \"options\": { \"size\": [1, 0, 1] } }", Pad, "objects[0].options")]
     [InlineData("{ \"id\": \"oven\", \"kind\": \"counter\", \"options\": { \"door\": \"front\", \"accepts\": [\"Cake\"] } }", Pad, "objects[0].options.accepts")]
+    [InlineData(Oven, "{ \"id\": \"kptP6fxvbzU\", \"name\": \"Oven\", \"upgradeRows\": [\"oven-time\"] }", "pads[0].upgradeRows[0]")] // not an upgrade id
+    [InlineData(Oven, Pad + ", { \"id\": \"kylStngNq1M\", \"name\": \"Oven 2\", \"upgradeRows\": [\"oV2nTq8Xe5J\"] }, { \"id\": \"Wvkia0fpwme\", \"name\": \"Oven 3\", \"upgradeRows\": [\"oV2nTq8Xe5J\"] }", "pads[2].upgradeRows[0]")] // one row, two pads
+    [InlineData(Oven, "{ \"id\": \"kptP6fxvbzU\", \"type\": \"NewArea\", \"name\": \"Gate\", \"upgradeRows\": [\"oV2nTq8Xe5J\"] }", "pads[0].upgradeRows")] // a gate has no rows
+    [InlineData("{ \"id\": \"oven\", \"kind\": \"oven\", \"options\": { \"stack\": \"whole-pizza\" } }", Pad, "objects[0].options")] // no such shelf
+    [InlineData("{ \"id\": \"oven\", \"kind\": \"stack-cleaner\", \"options\": { \"removes\": [] } }", Pad, "objects[0].options")] // strips nothing
     public void A_wrong_layout_stops_the_start_naming_the_field(string objects, string pads, string field)
     {
         ContentException e = Assert.Throws<ContentException>(() => Load(objects, pads));

@@ -1,7 +1,9 @@
+using Brightfold.Managers;
 using Brightfold.ScriptableObjects;
 using Brightfold.ScriptableObjects.GameEventListeners;
 using Ovenmark.Content.Layout;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Managers;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Stations;
@@ -124,9 +126,13 @@ public sealed class LevelProcessTests
     }
 
     [Fact]
-    public void Completion_is_raised_by_every_increase_at_or_over_the_maximum()
+    public void Completion_is_raised_once_by_the_increase_that_fills_the_level_and_again_at_the_next_start()
     {
-        var levels = new Levels(new PadFixture());
+        var game = new PadFixture();
+        var log = new List<string>();
+        game.World.Log.Sink = new ListSink(log);
+        game.World.Log.KeepOn = true;
+        var levels = new Levels(game);
         levels.Buy(PadIds[0]);
         levels.Buy(PadIds[1]);
         Assert.Equal(0, levels.Completions);
@@ -136,9 +142,12 @@ public sealed class LevelProcessTests
         Assert.True(levels.Assets[0].IsLevelCompleted);
         Assert.True(levels.Manager.IsThisLevelDone);
 
+        // more progress after completion (a skip, a forced completion) completes nothing again
         levels.Process.SkipLevel();
-        Assert.Equal(2, levels.Completions);
-        Assert.Equal([new LevelCompletedPassData(true, false), new LevelCompletedPassData(true, false)], levels.Payloads);
+        levels.Forced.InvokeEvents();
+        Assert.Equal(1, levels.Completions);
+        Assert.Equal([new LevelCompletedPassData(true, false)], levels.Payloads);
+        Assert.Single(log, line => line == LevelProcessManager.MissingMapEntryError);
 
         // all counted pads are paid: the level completes again while the next start counts them
         var again = new Levels(levels.Game.Restart());
@@ -257,6 +266,43 @@ public sealed class LevelProcessTests
         Assert.Null(levels.Manager.CurrentArea);
         Assert.Null(levels.Manager.CurrentAreaDataContainer);
         Assert.Contains(AreaLevelManager.LevelIndexError, log);
+    }
+
+    [Theory]
+    [InlineData(3, 2)] // beyond the two levels: the last one
+    [InlineData(0, 1)] // not a level: as if nothing were saved
+    [InlineData(-4, 1)]
+    [InlineData("two", 1)]
+    public void A_saved_level_outside_the_list_still_builds_a_level_and_the_diagnostics_say_why(object saved, int level)
+    {
+        var game = new PadFixture();
+        var diagnostics = new MemoryLogSink();
+        game.World.Diagnostics.Sink = diagnostics;
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(ManagerId, saved);
+
+        var levels = new Levels(game);
+
+        Assert.Equal(level, levels.Manager.CurrentLevel);
+        Assert.Same(levels.Assets[level - 1], levels.Manager.CurrentAreaDataContainer);
+        Assert.NotNull(levels.Manager.CurrentArea);
+        Assert.Contains(diagnostics.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"'{ManagerId}'"));
+    }
+
+    [Fact]
+    public void A_level_record_naming_another_level_keeps_the_level_of_its_key()
+    {
+        var game = new PadFixture();
+        var diagnostics = new MemoryLogSink();
+        game.World.Diagnostics.Sink = diagnostics;
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs)
+            .SaveDataProcess(ManagerId + "_1", new AreaLevelManagerDataEntity { CurrentLevel = 7, IsThisLevelDone = true });
+
+        var levels = new Levels(game);
+
+        Assert.Equal(1, levels.Manager.CurrentLevel);
+        Assert.NotNull(levels.Manager.CurrentArea);
+        Assert.True(levels.Manager.IsThisLevelDone);
+        Assert.Contains(diagnostics.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains($"'{ManagerId}_1'"));
     }
 
     private sealed class ListSink(List<string> lines) : ILogSink

@@ -183,16 +183,18 @@ public sealed class PadOpeningTests
     }
 
     [Fact]
-    public void The_sushi_gate_reports_its_passage_and_drops_its_blocker_on_the_live_purchase_alone()
+    public void The_sushi_gate_reports_its_passage_on_the_live_purchase_alone_and_keeps_its_blocker_down_after_a_restart()
     {
+        // the blocker is the gate's own: no list of hidden things names it
         static LevelLayout Gate() => PadFixture.Layout(
-            [new LayoutPad { Id = OvenPad, Type = LayoutPadType.SushiArea, Name = "Sushi", Price = 50, Opens = ["sushi"], Hides = ["blocker"], Blocker = "blocker" }],
+            [new LayoutPad { Id = OvenPad, Type = LayoutPadType.SushiArea, Name = "Sushi", Price = 50, Opens = ["sushi"], Blocker = "blocker" }],
             PadFixture.Group("sushi"), PadFixture.Group("blocker", 0, 4));
         var game = new PadFixture();
         var analytics = new Analytics();
         game.World.SetService<IAnalyticsService>(analytics);
         game.Build(Gate());
         game.Steps(1);
+        Assert.True(game.Object("blocker").ActiveSelf);
         Buy(game, game.Pad<SushiAreaBuyObjectController>(OvenPad));
 
         Assert.Equal([(ProgressionStatus.Complete, "Player pass to sushi area")], analytics.Events);
@@ -206,6 +208,7 @@ public sealed class PadOpeningTests
         again.Steps(2);
         Assert.Empty(later.Events);
         Assert.True(again.Object("sushi").ActiveSelf);
+        Assert.False(again.Object("blocker").ActiveSelf);
     }
 
     [Fact]

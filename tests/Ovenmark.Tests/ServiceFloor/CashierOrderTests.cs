@@ -1,5 +1,8 @@
+using System.Numerics;
 using Ovenmark.Customers;
+using Ovenmark.Engine;
 using Ovenmark.Enums;
+using Ovenmark.Patterns.Pooling;
 
 namespace Ovenmark.Tests.ServiceFloor;
 
@@ -24,6 +27,29 @@ public class CashierOrderTests
         Assert.Equal(0, rig.Cashier.ProductCount);
         Assert.True(rig.Cashier.IsCustomerReady);
         Assert.Equal("Idle", rig.CashierState);
+    }
+
+    [Theory]
+    [InlineData(false, false, 5, 1.0)]
+    [InlineData(true, false, 10, 1.0)] // the earnings boost doubles the pay
+    [InlineData(false, true, 5, 0.5)]  // the worker speed-up halves the order time
+    public void An_order_pays_the_boosted_price_in_the_order_time_over_the_speed_up(bool boost, bool speedUp, int paid, double seconds)
+    {
+        CashierRig rig = new CashierRig().WithCashier(callRate: 0.2f, orderTime: 1f);
+        rig.EarningsBoost.SetIsActieve(boost);
+        if (speedUp) rig.SpeedUp.UpdateSpeedDivider();
+        var orders = new List<(ItemType Kind, int Paid, double At)>();
+        rig.Cashier.OnOrderCompleted += (kind, money) => orders.Add((kind, money, rig.World.Time.Time));
+        rig.Stock(ItemType.PizzaSlice, 1);
+
+        rig.StepUntil(() => rig.Cashier.CheckCashierDealingOrder());
+        double started = rig.World.Time.Time;
+        rig.StepUntil(() => orders.Count == 1);
+        rig.Step(1f);
+
+        Assert.Equal((ItemType.PizzaSlice, paid), (orders[0].Kind, orders[0].Paid));
+        Assert.Equal(paid, rig.MoneyPile.StackCount);
+        Assert.Equal(seconds, orders[0].At - started, 2.0 / 60);
     }
 
     [Fact]
@@ -62,20 +88,51 @@ public class CashierOrderTests
     }
 
     [Fact]
-    public void A_customer_reaching_the_head_while_the_cashier_serves_is_ready_but_gets_no_bubble()
+    public void A_head_coming_back_to_the_head_area_while_the_cashier_serves_is_ready_but_gets_no_bubble()
     {
         CashierRig rig = new CashierRig().WithCashier(callRate: 0.2f, orderTime: 60f, lineCount: 2);
         rig.Stock(ItemType.PizzaSlice, 2);
         rig.StepUntil(() => rig.Cashier.CheckCashierDealingOrder());
-        CustomerController second = rig.StepUntilLine(2)[1];
+        CustomerController head = rig.Line[0];
 
-        // a second customer in the head area during the long order: moved there by hand
-        second.CustomerLinePosition = 0;
-        second.Transform.Position = CashierRig.LineHead;
+        // pushed out of the head area during the long order, it walks back to its place
+        head.GetComponent<PathAgent>()!.Teleport(CashierRig.LineHead + new Vector3(3f, 0f, 0f));
+        rig.StepUntil(() => CashierRig.BubbleAlpha(head) == 0f);
+        rig.StepUntil(() => Vector3.Distance(head.Transform.Position, CashierRig.LineHead) < 0.3f);
         rig.Step(0.1f);
 
         Assert.True(rig.Cashier.CheckCashierDealingOrder());
-        Assert.NotEqual("Order", second.StateController.AnimationName);
-        Assert.Equal(0f, CashierRig.BubbleAlpha(second));
+        Assert.True(rig.Cashier.IsCustomerReady);
+        Assert.Equal(0f, CashierRig.BubbleAlpha(head));
+    }
+
+    [Fact]
+    public void Only_the_head_of_this_line_makes_the_cashier_ready()
+    {
+        CashierRig rig = new CashierRig().WithCashier(callRate: 0.5f, orderTime: 0.5f, lineCount: 1);
+        var orders = new List<ItemType>();
+        rig.Cashier.OnOrderCompleted += (kind, _) => orders.Add(kind);
+        rig.Stock(ItemType.PizzaSlice, 2);
+
+        // a customer of no line here (line position 0, as every customer starts) walks through the head area
+        var stray = (CustomerController)rig.World.FindWithTag(CustomerPool.POOL_TAG)!.GetComponent<CustomerPool>()!.GetPooledObject();
+        stray.GetComponent<PathAgent>()!.Teleport(CashierRig.LineHead);
+        rig.Step(0.2f);
+        Assert.False(rig.Cashier.IsCustomerReady);
+        Assert.Equal("Idle", rig.CashierState);
+        stray.GetComponent<PathAgent>()!.Teleport(CashierRig.ExitPoint + new Vector3(0f, 0f, 8f));
+
+        rig.StepUntil(() => rig.Cashier.IsCustomerReady);
+        CustomerController served = rig.Line[0];
+        rig.StepUntil(() => orders.Count == 1);
+
+        // the served customer crosses the head area again on its way out, before the next one is called
+        served.GetComponent<PathAgent>()!.Teleport(CashierRig.LineHead);
+        rig.Step(0.2f);
+        Assert.Empty(rig.Line);
+        Assert.False(rig.Cashier.IsCustomerReady);
+        Assert.Equal("Idle", rig.CashierState);
+        Assert.Single(orders);
+        Assert.Equal(0, rig.Cashier.CustomerCount);
     }
 }

@@ -13,6 +13,7 @@ using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
 using Ovenmark.Players;
+using Ovenmark.RewardedAdds;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
@@ -59,7 +60,7 @@ internal sealed class CashierRig
               "customerCallRateModel": {{callRate}},
               "orderTimeModel": { "id": "Tq5WnX2cLp8", "currentValue": {{orderTime}}, "defaultValue": {{orderTime}},
                                   "valueIncreaseValue": 0, "defaultPrice": 10, "priceIncreaseValue": 10 },
-              "priceContainerSo": "ProductPrices"
+              "produceStationStatsSo": "OvenStats"
             }
             """);
         CashierStatsSo stats = AssetJson.Read<CashierStatsSo>(json, "TestCashier");
@@ -186,6 +187,7 @@ internal sealed class CashierRig
         Cashier._produceItemSpawner = CounterStack;
         Cashier._poolTag = poolTag;
         Cashier._isDriveThrough = driveThrough;
+        Cashier._workerSpeedUpRewardedAdd = SpeedUp;
         Cashier._sleepCanvas = sleepSign;
         Cashier._sleepArea = WakeArea;
         wake._cashierManager = Cashier;
@@ -259,4 +261,10 @@ internal sealed class CashierRig
     public IReadOnlyList<CustomerController> Line => Cashier.CustomerSpawner!.LineManager.CustomerOnline;
 
     public string? CashierState => Cashier.CurrentState?.AnimName;
+
+    /// <summary>The shipped worker speed-up, off until a test switches it on.</summary>
+    public WorkerSpeedUpRewardedAddSo SpeedUp => Assets.Load<WorkerSpeedUpRewardedAddSo>("WorkerSpeedUpRewarded");
+
+    /// <summary>The shipped earnings boost the orders are priced with, off until a test switches it on.</summary>
+    public MultiplierRewardedAddSo EarningsBoost => Assets.Load<MultiplierRewardedAddSo>("MultiplierRewarded");
 }

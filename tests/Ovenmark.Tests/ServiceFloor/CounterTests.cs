@@ -54,7 +54,7 @@ public class CounterTests
     }
 
     [Fact]
-    public void Two_kinds_unload_at_once_and_leaving_stops_only_the_kind_listed_first()
+    public void Two_kinds_unload_at_once_and_leaving_stops_both()
     {
         CashierRig rig = new CashierRig().WithCashier(callRate: 1000f, accepted: [ItemType.PizzaSlice, ItemType.Soda]);
         FakeCarrier cook = rig.Carrier();
@@ -71,8 +71,14 @@ public class CounterTests
         rig.Step(1f);
 
         Assert.Equal(2, cook.GetStackAmountByType(ItemType.PizzaSlice));
-        Assert.Equal(0, cook.GetStackAmountByType(ItemType.Soda));
+        Assert.Equal(2, cook.GetStackAmountByType(ItemType.Soda));
         Assert.Equal(0, rig.Cashier.RoutineCount);
-        Assert.Equal(4, rig.Cashier.ProductCount);
+        Assert.Equal(2, rig.Cashier.ProductCount);
+
+        // back in, both kinds go on where they stopped
+        cook.Transform.Position = AtCounter;
+        rig.Step(1f);
+        Assert.Equal(0, cook.GetStackAmount());
+        Assert.Equal(6, rig.Cashier.ProductCount);
     }
 }

@@ -19,16 +19,11 @@ public class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [DisplayTheory]
     [InlineData("game")]
     [InlineData("gallery")]
     public void The_window_runs_120_frames_and_its_screenshot_is_a_real_picture(string scene)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("no display (DISPLAY is not set): the window test did not run; run the tests under xvfb-run to include it");
-            return;
-        }
         var log = new MemoryLogSink();
         World world;
         if (scene == "game")

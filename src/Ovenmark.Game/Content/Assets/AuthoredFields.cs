@@ -14,6 +14,7 @@ internal sealed class AuthoredField
         Range = field.GetCustomAttribute<ValueRangeAttribute>();
         Count = field.GetCustomAttribute<CountRangeAttribute>();
         IsSaveId = field.GetCustomAttribute<SaveIdAttribute>() != null;
+        IsSaveKey = field.GetCustomAttribute<SaveKeyAttribute>() != null;
         Nested = field.GetCustomAttributes<NestedRangeAttribute>().ToArray();
     }
 
@@ -22,6 +23,7 @@ internal sealed class AuthoredField
     public ValueRangeAttribute? Range { get; }
     public CountRangeAttribute? Count { get; }
     public bool IsSaveId { get; }
+    public bool IsSaveKey { get; }
     public NestedRangeAttribute[] Nested { get; }
 }
 

@@ -42,7 +42,18 @@ internal sealed class ContentReader
         // save ids are claimed once the object is complete, given or left at their authored default
         foreach (AuthoredField field in AuthoredFields.For(type))
         {
-            if (field.IsSaveId) ClaimSaveId(field.Field.GetValue(target) as string ?? "", AuthoredFields.Join(path, field.Key));
+            string at = AuthoredFields.Join(path, field.Key);
+            object? value = field.Field.GetValue(target);
+            if (field.IsSaveId) ClaimSaveId(value as string ?? "", at);
+            if (!field.IsSaveKey) continue;
+            if (value is IList keys)
+            {
+                for (int i = 0; i < keys.Count; i++) ClaimSaveKey(keys[i] as string, $"{at}[{i}]");
+            }
+            else
+            {
+                ClaimSaveKey(value as string, at);
+            }
         }
     }
 
@@ -57,6 +68,12 @@ internal sealed class ContentReader
     {
         if (!IdGeneratorHelper.IsValidId(id)) throw Fail(path, $"must be an 11-character save id of distinct letters and digits, not \"{id}\"");
         _assets?.SaveIds?.Claim(id, _file, path);
+    }
+
+    private void ClaimSaveKey(string? key, string path)
+    {
+        if (string.IsNullOrWhiteSpace(key)) throw Fail(path, "must be a save key");
+        _assets?.SaveIds?.Claim(key, _file, path);
     }
 
     private object? Read(Type type, JsonElement json, string path, object? current, ValueRangeAttribute? range = null)

@@ -20,6 +20,7 @@ public sealed class GameHud : Component
     [SerializeField] internal CanvasGroupController? _playerUpgradePanel;
     [SerializeField] internal PlayerUpgradePanelController? _playerUpgradePanelController;
     [SerializeField] internal UpgradeUiController? _upgradeArea;
+    [SerializeField] internal Ovenmark.Missions.MissionBoard? _missionBoard;
 
     public Canvas? Canvas => _canvas;
 
@@ -38,4 +39,7 @@ public sealed class GameHud : Component
 
     /// <summary>The floor area that opens the player's panel while the cook stands in it.</summary>
     public UpgradeUiController? UpgradeArea => _upgradeArea;
+
+    /// <summary>The missions of the restaurant being played, with their panel and the golden chest.</summary>
+    public Ovenmark.Missions.MissionBoard? MissionBoard => _missionBoard;
 }

@@ -53,6 +53,8 @@ public static class GameHudBuilder
         PlayerUpgradePanelController upgrades = PlayerUpgradePanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset), camera, aim);
         hud._playerUpgradePanel = upgrades.GetComponent<CanvasGroupController>();
         hud._playerUpgradePanelController = upgrades;
+        hud._missionBoard = MissionPanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset),
+            upgrades.GetComponentsInChildren<Ovenmark.Uis.ViewModels.BasePlayerUpgradeViewModel>(includeInactive: true));
         hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,
             Channel(HudEvents.PlayerUpgradeOpen), Channel(HudEvents.PlayerUpgradeClose));
 

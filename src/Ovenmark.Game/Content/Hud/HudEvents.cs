@@ -8,6 +8,14 @@ public static class HudEvents
     public const string PlayerUpgradeOpen = "PlayerUpgradePanelOpen";
     public const string PlayerUpgradeClose = "PlayerUpgradePanelClose";
 
+    public const string MissionsOpen = "MissionPanelOpen";
+    public const string MissionsClose = "MissionPanelClose";
+    public const string ChestOpen = "GoldenChestPanelOpen";
+    public const string ChestClose = "GoldenChestPanelClose";
+
+    /// <summary>Raised after a mission's reward is collected.</summary>
+    public const string MissionCollected = "MissionCollected";
+
     /// <summary>Raised by every click on a buy button of the player's panel, bought or not.</summary>
     public const string PlayerUpgradeBought = "PlayerUpgradeBought";
 

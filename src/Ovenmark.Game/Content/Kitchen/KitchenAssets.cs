@@ -1,5 +1,6 @@
 using Ovenmark.Content.Assets;
 using Ovenmark.Enums;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -18,6 +19,7 @@ public sealed class KitchenAssets
     public const string ToppingIngredientStatName = "ToppingIngredientStat";
     public const string WalletName = "PlayerWallet";
     public const string PricesName = "ProductPrices";
+    public const string WorkerSpeedUpName = "WorkerSpeedUpRewarded";
 
     public required ProduceStationStatsSo OvenStats { get; init; }
     public required ProduceStationStatsSo SodaStats { get; init; }
@@ -28,6 +30,7 @@ public sealed class KitchenAssets
     public required IngredientStat ToppingIngredient { get; init; }
     public required PlayerWalletSO Wallet { get; init; }
     public required ProductPriceContainerSo Prices { get; init; }
+    public required WorkerSpeedUpRewardedAddSo WorkerSpeedUp { get; init; }
 
     /// <summary>Reads every kitchen asset by its name from the content folder.</summary>
     public static KitchenAssets Load(DataAssetLoader loader) => new()
@@ -41,6 +44,7 @@ public sealed class KitchenAssets
         ToppingIngredient = loader.Load<IngredientStat>(ToppingIngredientStatName),
         Wallet = loader.Load<PlayerWalletSO>(WalletName),
         Prices = loader.Load<ProductPriceContainerSo>(PricesName),
+        WorkerSpeedUp = loader.Load<WorkerSpeedUpRewardedAddSo>(WorkerSpeedUpName),
     };
 
     /// <summary>The price entry of a product, or null when the price list has none.</summary>

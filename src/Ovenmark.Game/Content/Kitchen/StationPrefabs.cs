@@ -5,6 +5,7 @@ using Ovenmark.Content.Prefabs;
 using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Spawners;
@@ -32,6 +33,7 @@ public static class StationPrefabs
         public required ConcreteStockFactories Piles { get; init; }
         public required ItemType[] AcceptedIngredients { get; init; }
         public ProbabilityCalculator? FireChance { get; init; }
+        public required WorkerSpeedUpRewardedAddSo WorkerSpeedUp { get; init; }
         public ItemType FirstProduct { get; init; } = ItemType.PepperoniPizza;
     }
 
@@ -47,6 +49,7 @@ public static class StationPrefabs
             new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.PineApplePizza, 3, 2)),
         AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.Pepperoni, ItemType.Mushroom, ItemType.PineApple],
         FireChance = assets.OvenFireChance,
+        WorkerSpeedUp = assets.WorkerSpeedUp,
     };
 
     /// <summary>A soda machine's setup; its stock piles are made once, under <paramref name="templates"/>.</summary>
@@ -59,17 +62,26 @@ public static class StationPrefabs
             new StockPilePrefabs.PileKind(ItemType.PineApple, ItemType.Soda, 5, 2)),
         AcceptedIngredients = [ItemType.BasePizzaIngredients, ItemType.PineApple],
         FirstProduct = ItemType.Soda,
+        WorkerSpeedUp = assets.WorkerSpeedUp,
     };
 
-    public static OvenStation Oven(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
-        Build<OvenStation, PizzaSliceSpawner>(parent, name, position, id, setup, "oven", new Vector3(0f, 0.1f, 0f), fire: true);
+    /// <summary>The height one pizza adds to an oven's shelf, as a tower step or as a whole pizza's own height.</summary>
+    public static readonly Vector3 PizzaStep = new(0f, 0.1f, 0f);
+
+    /// <summary>
+    /// A pizza oven; with <paramref name="wholePizzas"/> its shelf stacks whole pizzas (<see cref="FullPizzaSpawner"/>,
+    /// which needs pizza items that carry a <see cref="Ovenmark.Collectables.PizzaController"/>), else a tower of slices.
+    /// </summary>
+    public static OvenStation Oven(Transform parent, string name, Vector3 position, int id, StationSetup setup, bool wholePizzas = false) => wholePizzas
+        ? Build<OvenStation, FullPizzaSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true)
+        : Build<OvenStation, PizzaSliceSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true);
 
     public static SodaStation SodaMachine(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
         Build<SodaStation, SodaSpawner>(parent, name, position, id, setup, "soda.machine", new Vector3(0f, 0.28f, 0f), fire: false);
 
     private static TStation Build<TStation, TSpawner>(Transform parent, string name, Vector3 position, int id, StationSetup setup, string modelId, Vector3 stackStep, bool fire)
         where TStation : BaseProduceStation, new()
-        where TSpawner : VerticalSpawner, new()
+        where TSpawner : BasePoolSpawner, new()
     {
         World world = parent.World;
         GameObject root = Child(parent, name, position);
@@ -99,7 +111,7 @@ public static class StationPrefabs
         TSpawner spawner = Child(root.Transform, "Output Stack", new Vector3(1.45f, 0f, -0.05f)).AddComponent<TSpawner>();
         spawner._itemType = setup.FirstProduct;
         spawner._startPosition = stackTop;
-        spawner._yUpdateHeight = stackStep;
+        if (spawner is VerticalSpawner tower) tower._yUpdateHeight = stackStep;
 
         GameObject pickUp = Child(root.Transform, "Pick-up Area", PickUpAreaOffset);
         Trigger(pickUp);
@@ -131,6 +143,7 @@ public static class StationPrefabs
         station._workAreaFillerView = [KitchenLabels.ProgressBar(root.Transform, new Vector3(0f, 2.4f, -0.3f))];
         station._agentAnimator = [animator];
         station._npcTarget = pickUp.Transform;
+        station._workerSpeedUpRewardedAddSo = setup.WorkerSpeedUp;
         station._ingredientController = ingredients;
         station.stockAmountStatsDictionary = setup.StockAmounts;
         station._doughObject = dough;

@@ -71,5 +71,11 @@ public sealed class LayoutPad
     /// <summary>Channel a timer pad raises when the cook steps on it once ready.</summary>
     [JsonPropertyName("popupEvent")] public string? PopupEvent { get; init; }
 
+    /// <summary>
+    /// The player-panel rows (by their upgrade's id) that stay hidden until this pad is bought: the rows of the
+    /// station it opens. A row no pad of the area names is always shown.
+    /// </summary>
+    [JsonPropertyName("upgradeRows")] public string[] UpgradeRows { get; init; } = [];
+
     [JsonIgnore] internal byte[]? NavigationGraphBytes { get; set; }
 }

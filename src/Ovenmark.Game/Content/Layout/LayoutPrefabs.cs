@@ -14,7 +14,10 @@ public static class LayoutPrefabs
         new BinKind(),
         new CustomerPoolKind(),
         new DoorKind(),
-        new CounterKind());
+        new CounterKind(),
+        new StackCleanerKind(),
+        new CameraRangeKind(),
+        new GameCameraKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

@@ -54,6 +54,7 @@ public sealed class LevelLayout
         private readonly LevelLayout _layout;
         private readonly string _file;
         private readonly Dictionary<string, string> _ids = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, string> _rows = new(StringComparer.Ordinal);
 
         public LayoutChecker(LevelLayout layout, string file)
         {
@@ -101,6 +102,13 @@ public sealed class LevelLayout
             if (p.PayWith != LayoutPayment.Money && p.Type is LayoutPadType.Ad or LayoutPadType.AdRepeatedly or LayoutPadType.Timer)
                 throw Fail(path + ".payWith", $"a {p.Type} pad is not paid with {p.PayWith}");
             if (p.Blocker != null && p.Type != LayoutPadType.SushiArea) throw Fail(path + ".blocker", "is for SushiArea pads only");
+            if (p.UpgradeRows.Length > 0 && !standard) throw Fail(path + ".upgradeRows", $"a {p.Type} pad unlocks no upgrade rows");
+            for (int i = 0; i < p.UpgradeRows.Length; i++)
+            {
+                string row = p.UpgradeRows[i];
+                if (!IdGeneratorHelper.IsValidId(row)) throw Fail($"{path}.upgradeRows[{i}]", "must be an upgrade's 11-character id");
+                if (!_rows.TryAdd(row, path)) throw Fail($"{path}.upgradeRows[{i}]", $"'{row}' is already unlocked by {_rows[row]}");
+            }
             if (p.NavigationGraph != null)
             {
                 string graph = Path.Combine(Path.GetDirectoryName(_file) ?? ".", p.NavigationGraph);

@@ -31,6 +31,7 @@ public static class LevelLayoutBuilder
             context.Add(layout.Pads[i].Id, pads[i].GameObject);
         }
         for (int i = 0; i < pads.Length; i++) PadBuilder.Wire(context, pads[i], layout.Pads[i]);
+        UpgradeRowTies.Tie(world, layout, pads);
 
         foreach (LayoutObject placed in layout.Objects)
         {

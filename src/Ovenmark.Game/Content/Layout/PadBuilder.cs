@@ -3,6 +3,7 @@ using Ovenmark.Content.Ui;
 using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Stations;
+using Ovenmark.Uis;
 
 namespace Ovenmark.Content.Layout;
 
@@ -181,6 +182,7 @@ public static class PadBuilder
         canvas.RenderMode = CanvasRenderMode.World;
         canvas.WorldSize = new Vector2(160, 160);
         canvas.WorldScale = 0.008f;
+        go.AddComponent<LookAtCamera>();
 
         Image ring = UiFactory.Image(UiFactory.At(go.Transform, "Ring", new Vector2(0.5f, 0.42f), new Vector2(120, 120)), RingColor);
         ring.SpriteId = "ring";

@@ -54,7 +54,19 @@ public static class ItemPoolsBuilder
         ModelRenderer r = go.AddComponent<ModelRenderer>();
         r.ModelId = ModelId(kind);
         r.BoundsRadius = 0.4f;
+        if (IsWholePizza(kind)) WholePizza(world, go);
         return go;
+    }
+
+    public static bool IsWholePizza(ItemType kind) => kind is ItemType.PepperoniPizza or ItemType.MushroomPizza or ItemType.PineApplePizza
+        or ItemType.FullPizza or ItemType.MargaritaPizza or ItemType.GoldenPizza;
+
+    // our pizzas are sold whole: a pizza on a whole-pizza stack is one product, so it has one slice, itself
+    private static void WholePizza(World world, GameObject pizza)
+    {
+        var whole = new GameObject(world, "Whole");
+        whole.Transform.SetParent(pizza.Transform, worldPositionStays: false);
+        pizza.AddComponent<PizzaController>()._pizzaSlices = [whole];
     }
 
     /// <summary>The pieces a station's stock shows for an ingredient, or none for other kinds.</summary>

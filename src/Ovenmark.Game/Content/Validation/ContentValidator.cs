@@ -7,6 +7,7 @@ using Ovenmark.Content.Layout;
 using Ovenmark.Engine;
 using Ovenmark.Helpers;
 using Ovenmark.Online;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -52,7 +53,11 @@ public sealed class ContentValidator
         ("CarrierStats", typeof(CarrierStatsSO)),
         ("MultiplierRewarded", typeof(MultiplierRewardedAddSo)),
         (SettingsPanelBuilder.SettingsAsset, typeof(SettingsDataHolder)),
+        (KitchenAssets.WorkerSpeedUpName, typeof(WorkerSpeedUpRewardedAddSo)),
+        .. MissionSets(),
     ];
+
+    private static IEnumerable<(string, Type)> MissionSets() => MissionPanelBuilder.SetNames.Select(name => (name, typeof(MissionSetSo)));
 
     private readonly string _root;
     private readonly SaveIdRegistry _saveIds = new();

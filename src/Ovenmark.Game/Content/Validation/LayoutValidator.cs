@@ -74,13 +74,28 @@ internal sealed class LayoutValidator
             case CounterKind.Settings counter:
                 CheckCounter(placed, counter, path, index);
                 break;
+            case CameraRangeKind.Settings range:
+                if (PlacedBefore(range.Door, index)?.ParsedOptions is not DoorKind.Settings)
+                    throw Fail(path + ".options.door", $"names '{range.Door}', which is not a door placed before the mat");
+                for (int i = 0; i < range.Counters.Length; i++)
+                {
+                    if (PlacedBefore(range.Counters[i], index)?.ParsedOptions is not CounterKind.Settings)
+                        throw Fail($"{path}.options.counters[{i}]", $"names '{range.Counters[i]}', which is not a counter placed before the mat");
+                }
+                break;
         }
+    }
+
+    // objects are built in their order, and each finds the ones it names among those already built
+    private LayoutObject? PlacedBefore(string id, int index)
+    {
+        int found = Array.FindIndex(_layout.Objects, 0, index, o => o.Id == id);
+        return found < 0 ? null : _layout.Objects[found];
     }
 
     private void CheckCounter(LayoutObject placed, CounterKind.Settings counter, string path, int index)
     {
-        int doorIndex = Array.FindIndex(_layout.Objects, o => o.Id == counter.Door);
-        if (doorIndex < 0 || doorIndex > index || _layout.Objects[doorIndex].ParsedOptions is not DoorKind.Settings door)
+        if (PlacedBefore(counter.Door, index)?.ParsedOptions is not DoorKind.Settings door)
             throw Fail(path + ".options.door", $"names '{counter.Door}', which is not a door placed before the counter");
         if (door.DriveThrough != counter.DriveThrough)
             throw Fail(path + ".options.door", counter.DriveThrough
@@ -90,12 +105,14 @@ internal sealed class LayoutValidator
         if (!pooled)
             throw Fail(path, $"has no customer-pool{(counter.DriveThrough ? " with driveThrough" : "")} in the layout to call its customers from");
 
+        // an order is paid at the price the cashier's station stats give it
         CashierStatsSo cashier = _kitchen.CashierStats;
         string cashierFile = _kitchen.Assets.FileOf(cashier.Name);
-        ProductPriceContainerSo prices = cashier._priceContainerSo
-            ?? throw new ContentException(cashierFile, "priceContainerSo", "must name the price list orders are paid from");
+        ProduceStationStatsSo stats = cashier._produceStationStatsSo
+            ?? throw new ContentException(cashierFile, "produceStationStatsSo", "must name the station stats orders are priced by");
+        (string statsFile, string statsPath) = ContentValidator.Where(_kitchen.Assets, stats, cashierFile, "produceStationStatsSo");
         foreach (ItemType sold in counter.Accepts)
-            RequirePrice(prices, _kitchen.Assets, cashierFile, sold, $"counter '{placed.Id}' of {ContentException.Describe(_file)} sells");
+            RequirePrice(stats, _kitchen.Assets, statsFile, statsPath, sold, $"counter '{placed.Id}' of {ContentException.Describe(_file)} sells");
     }
 
     private void CheckPad(LayoutPad pad, string path)
@@ -135,16 +152,16 @@ internal sealed class LayoutValidator
                     throw new ContentException(kind.StockFile, "items", $"has no stock amount for {filling}, which {what} takes from its source");
                 continue;
             }
-            string statsFile = kind.Loader.FileOf(kind.Stats.Name);
-            ProductPriceContainerSo prices = kind.Stats._priceContainerSo
-                ?? throw new ContentException(statsFile, "priceContainerSo", "must name the price list of the products");
-            RequirePrice(prices, kind.Loader, statsFile, kind.Product(filling), $"{what} makes");
+            RequirePrice(kind.Stats, kind.Loader, kind.Loader.FileOf(kind.Stats.Name), "", kind.Product(filling), $"{what} makes");
         }
     }
 
-    private static void RequirePrice(ProductPriceContainerSo prices, DataAssetLoader loader, string ownerFile, ItemType product, string who)
+    private static void RequirePrice(ProduceStationStatsSo stats, DataAssetLoader loader, string statsFile, string statsPath, ItemType product, string who)
     {
-        (string file, string path) = ContentValidator.Where(loader, prices, ownerFile, "priceContainerSo");
+        string field = AuthoredFields.Join(statsPath, "priceContainerSo");
+        ProductPriceContainerSo prices = stats._priceContainerSo
+            ?? throw new ContentException(statsFile, field, "must name the price list of the products");
+        (string file, string path) = ContentValidator.Where(loader, prices, statsFile, field);
         for (int i = 0; i < prices._priceList.Length; i++)
         {
             ProductPriceHolderSo entry = prices._priceList[i];

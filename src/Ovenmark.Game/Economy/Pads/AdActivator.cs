@@ -6,8 +6,8 @@ namespace Ovenmark.Stations;
 /// <summary>
 /// The trigger area of an advert pad: while the cook stands still inside, the pad's countdown drops by 1 every
 /// <see cref="_decreaseTime"/> seconds (moving starts the wait again); at 0 the pad asks for its advert. Leaving
-/// refills the countdown at the same pace until it is full or the cook comes back. Without a network nothing
-/// happens, since no advert could follow.
+/// refills the countdown at the same pace until it is full or the cook comes back. Without a network coming in
+/// does nothing, since no advert could follow.
 /// </summary>
 public sealed class AdActivator : Component, IActivator
 {
@@ -63,8 +63,8 @@ public sealed class AdActivator : Component, IActivator
 
     protected override void OnTriggerExit(Collider other)
     {
-        IPadPayer? player = _payers.Find(other);
-        if (player == null || !NetworkReachability.IsReachableIn(World)) return;
+        // the network may have gone since the cook came in: a leave ends the countdown whatever it says
+        if (_payers.Find(other) == null) return;
         _isPlayerInArea = false;
         _isCounting = false;
         _isBuzzing = false;
@@ -138,9 +138,6 @@ public sealed class AdActivator : Component, IActivator
         SetInterstitialTimer(true);
     }
 
-    private static void SetInterstitialTimer(bool value)
-    {
-        AdManager? ads = AdManager.Instance;
-        if (ads != null) ads.CanInterstitialTimeContinue = value;
-    }
+    // held under this activator's own name, so another part finishing cannot let the count run under the cook here
+    private void SetInterstitialTimer(bool value) => AdManager.SetInterstitialHold(this, !value);
 }

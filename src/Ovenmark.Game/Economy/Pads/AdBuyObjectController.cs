@@ -27,8 +27,33 @@ public class AdBuyObjectController : BaseBuyObject
         if (value) WatchRewardedAds(new RewardedAdEntity(_id, _rewardedAdType));
     }
 
-    // the advert service answers this request once it plays rewarded adverts; until then the reward comes at once
-    private void WatchRewardedAds(RewardedAdEntity entity) => HandleOnPlayerEarnReward(entity);
+    private Action<RewardedAdEntity>? _rewardHandler;
+    private AdManager? _subscribedTo;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        AdManager? ads = AdManager.Instance;
+        if (ads == null) return;
+        _rewardHandler ??= HandleOnPlayerEarnReward;
+        ads.OnPlayerEarnReward += _rewardHandler;
+        _subscribedTo = ads;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_subscribedTo != null && _rewardHandler != null) _subscribedTo.OnPlayerEarnReward -= _rewardHandler;
+        _subscribedTo = null;
+    }
+
+    // without a service that plays adverts the pad opens at once, so no level waits on an advert that cannot come
+    private void WatchRewardedAds(RewardedAdEntity entity)
+    {
+        AdManager? ads = AdManager.Instance;
+        if (ads == null || !ads.IsRewardedAvailable) HandleOnPlayerEarnReward(entity);
+        else ads.WatchRewardedAds(entity, null);
+    }
 
     /// <summary>The reward broadcast: opens the pad when the reward is for its own id, ignores every other.</summary>
     public virtual void HandleOnPlayerEarnReward(RewardedAdEntity entity)

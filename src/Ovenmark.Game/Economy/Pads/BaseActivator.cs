@@ -191,9 +191,6 @@ public abstract class BaseActivator : Component, IActivator
         _playerController = null;
     }
 
-    private static void SetInterstitialTimer(bool value)
-    {
-        AdManager? ads = AdManager.Instance;
-        if (ads != null) ads.CanInterstitialTimeContinue = value;
-    }
+    // held under this activator's own name, so another part finishing cannot let the count run under the cook here
+    private void SetInterstitialTimer(bool value) => AdManager.SetInterstitialHold(this, !value);
 }

@@ -4,8 +4,9 @@ using Ovenmark.Online;
 namespace Ovenmark.Stations;
 
 /// <summary>
-/// The gate to the sushi corner. Only a live purchase takes the blocker away, reports the progression and moves
-/// the tutorial's camera; a gate that starts as bought just opens (the blocker is also among its hidden things).
+/// The gate to the sushi corner. Its blocker stands while the gate is unpaid and is gone whenever it is paid, at
+/// the purchase and at every start as bought; only a live purchase reports the progression and moves the
+/// tutorial's camera.
 /// </summary>
 public sealed class SushiAreaBuyObjectController : BaseBuyObject
 {
@@ -21,17 +22,20 @@ public sealed class SushiAreaBuyObjectController : BaseBuyObject
         if (_activator != null) SetActivator(_activator);
     }
 
+    protected override void IfPriceEqualZero(bool value)
+    {
+        base.IfPriceEqualZero(value);
+        if (_sushiAreaBlocker == null || _sushiAreaBlocker.ActiveSelf != value) return;
+        _sushiAreaBlocker.SetActive(!value);
+        // the way in opened or closed: the helpers' grid must see it
+        _pathGraphHolder?.Rescan();
+    }
+
     protected override void IsAlreadyBought(bool value)
     {
         IfPriceEqualZero(value);
         if (!value) return;
         SavePriceData();
-        if (_sushiAreaBlocker != null)
-        {
-            _sushiAreaBlocker.SetActive(false);
-            // the way in is open now: the helpers' grid must see it
-            _pathGraphHolder?.Rescan();
-        }
         World.GetService<IAnalyticsService>()?.LogProgression(ProgressionStatus.Complete, ProgressionName);
         PadHooks.Find<IPizzaLevelPadEvents>(World)?.StartSushiAreaCameraEvent();
     }

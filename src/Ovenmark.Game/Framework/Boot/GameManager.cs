@@ -2,6 +2,7 @@ using System.Collections;
 using Brightfold.Abstracts.Patterns;
 using Brightfold.Helpers;
 using Ovenmark.Engine;
+using Ovenmark.Online;
 
 namespace Ovenmark.Managers;
 
@@ -62,6 +63,14 @@ public sealed class GameManager : SingletonMonoAndDontDestroy<GameManager>
         yield return new WaitUntil(static () => BackendManager.Instance != null);
         yield return new WaitUntil(static () => BackendManager.Instance == null || BackendManager.Instance.IsAuth);
         yield return new WaitUntil(() => _isCounterDone);
+        // the game reads its tuning as it builds, so this run's fetch lands first (or runs out of time); a run stepped
+        // as fast as it can holds its frame meanwhile, so its figures never depend on how fast the network answers
+        if (BackendManager.Instance is { IsRemoteConfigPending: true } backend)
+        {
+            if (!(World.GetService<BackendSettings>()?.HoldFrameForFetch ?? true))
+                yield return new WaitUntil(() => backend.IsRemoteConfigReady);
+            backend.WaitForRemoteConfig();
+        }
 
         yield return World.Scenes.LoadSceneAsync(GameSceneIndex);
 

@@ -57,8 +57,6 @@ public sealed class CanvasManager : Component
         World.Tweens.KillTarget(_canvasGroup!);
     }
 
-    private static void SetInterstitialFlag(bool value)
-    {
-        if (AdManager.Instance != null) AdManager.Instance.CanInterstitialTimeContinue = value;
-    }
+    // each shown panel holds under its own name: one closing leaves another's hold in place
+    private void SetInterstitialFlag(bool value) => AdManager.SetInterstitialHold(this, !value);
 }

@@ -279,8 +279,7 @@ public sealed class PlayerController : Component, ICarrier, IEntityController, I
         _wallet?.IncreaseMoneyAmount(FireReward);
         _moneyParticle?.Play();
         ChangePlayerToIdle();
-        AdManager? ads = AdManager.Instance;
-        if (ads != null) ads.CanInterstitialTimeContinue = true;
+        AdManager.SetInterstitialHold(this, false);
     }
 
     public void SetAnimationStartTransform(Transform transform) => _playerStackController!.SetAnimationStartTransform(transform);

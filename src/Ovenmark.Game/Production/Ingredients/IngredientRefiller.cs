@@ -9,5 +9,6 @@ public sealed class IngredientRefiller
 
     public IngredientRefiller(PlayerWalletSO wallet) => _wallet = wallet ?? throw new ArgumentNullException(nameof(wallet));
 
-    public void TakeRefillCost(int cost) => _wallet.DecreaseMoneyAmount(cost);
+    /// <summary>Takes the cost if the wallet holds it now; false leaves the wallet as it was.</summary>
+    public bool TakeRefillCost(int cost) => _wallet.TrySpendMoney(cost);
 }

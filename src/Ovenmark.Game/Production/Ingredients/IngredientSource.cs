@@ -154,13 +154,13 @@ public sealed class IngredientSource : Component
         if (IsStockLeft()) return;
         int cost = Stat.RefillCost;
         IHaptics? haptics = World.GetService<IHaptics>();
-        if (_ingredientRefiller == null || moneyOnEntry < cost)
+        // the money may have been spent elsewhere during the wait, so the purse is asked again when paying
+        if (_ingredientRefiller == null || moneyOnEntry < cost || !_ingredientRefiller.TakeRefillCost(cost))
         {
             haptics?.Play(HapticPattern.Failure);
             return;
         }
         haptics?.Play(HapticPattern.Success);
-        _ingredientRefiller.TakeRefillCost(cost);
         ResetStock();
         GiveItemToCarrier(cook);
     }

@@ -4,6 +4,7 @@ using Ovenmark.Collectables;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
@@ -28,6 +29,7 @@ public abstract class BaseProduceStation : Component
     [SerializeField] internal WorkAreaFillerView[] _workAreaFillerView = [];
     [SerializeField] internal Animator[] _agentAnimator = [];
     [SerializeField] internal Transform? _npcTarget;
+    [SerializeField] internal WorkerSpeedUpRewardedAddSo? _workerSpeedUpRewardedAddSo;
     [SerializeField] internal GameObject[] _sleepCanvas = [];
     [SerializeField] internal ProduceStationIngredientController? _ingredientController;
     [SerializeField] internal ProbabilityCalculator? _probabilityCalculator;
@@ -71,8 +73,8 @@ public abstract class BaseProduceStation : Component
     /// <summary>Seconds per product now: the speed level's value over the worker speed-up divider.</summary>
     public float ProductionTime => Stats.ProduceSpeedModel.CurrentValue / CurrentSpeedDivider;
 
-    // the worker speed-up boost is not in the game yet; its divider is 1 while none runs
-    internal float CurrentSpeedDivider => 1f;
+    /// <summary>The worker speed-up's divider; 1 while none runs or when the station has no speed-up.</summary>
+    public float CurrentSpeedDivider => _workerSpeedUpRewardedAddSo?.CurrentSpeedDivider ?? 1f;
 
     internal ProduceStationIngredientController IngredientController =>
         _ingredientController ?? throw new InvalidOperationException($"Station '{Name}' has no _ingredientController; give it its ingredient drop area.");

@@ -34,8 +34,8 @@ public sealed class OvenFireController : Component
         if (player == null || (_routine != null && _routine.IsRunning)) return;
         player.ChangePlayerToFireState();
         player.SetPlayerLookRotation(Transform);
-        AdManager? ads = AdManager.Instance;
-        if (ads != null) ads.CanInterstitialTimeContinue = false;
+        // the cook releases it when the fire is out
+        AdManager.SetInterstitialHold(player, true);
         _routine = StartCoroutine(Extinguish(player));
     }
 

@@ -6,14 +6,16 @@ using Ovenmark.ScriptableObjects;
 namespace Ovenmark.Scriptableobjects;
 
 /// <summary>
-/// A station's upgradable numbers: seconds per product and output capacity, with the price list its products sell by.
-/// Both levels keep their saved values across restaurants.
+/// A station's upgradable numbers: seconds per product and output capacity, with the price list its products sell by
+/// and the earnings boost that multiplies those prices while it runs. Both levels keep their saved values across
+/// restaurants.
 /// </summary>
 public sealed class ProduceStationStatsSo : BaseResetStatsSO, ICheckedContent
 {
     [SerializeField, NestedRange(0.1, 600, "currentValue"), NestedRange(-600, 600, "defaultValue", "valueIncreaseValue")] internal SpeedModel _produceSpeedModel = new();
     [SerializeField, NestedRange(1, 100, "currentValue"), NestedRange(-100, 100, "defaultValue", "valueIncreaseValue")] internal CapacityModel _produceCapacityModel = new();
     [SerializeField] internal ProductPriceContainerSo? _priceContainerSo = null;
+    [SerializeField] internal MultiplierRewardedAddSo? _multiplierRewardedAddSo = null;
 
     public SpeedModel ProduceSpeedModel => _produceSpeedModel;
     public CapacityModel ProduceCapacityModel => _produceCapacityModel;
@@ -33,13 +35,14 @@ public sealed class ProduceStationStatsSo : BaseResetStatsSO, ICheckedContent
         _produceCapacityModel.ClearCurrentValues();
     }
 
-    /// <summary>The price of <see cref="SellItem"/> in money units.</summary>
+    /// <summary>The price of <see cref="SellItem"/> in money units, times the earnings boost's multiplier while it runs.</summary>
     public int GetProduceItemProfit()
     {
         ProductPriceContainerSo prices = _priceContainerSo
             ?? throw new InvalidOperationException($"Station stats '{Name}' have no priceContainerSo to price {SellItem} with.");
-        // the earnings boost is not in the game yet, so the list price is the whole profit
-        return prices.GetPrice(SellItem);
+        int price = prices.GetPrice(SellItem);
+        MultiplierRewardedAddSo? boost = _multiplierRewardedAddSo;
+        return boost != null && boost.IsActieve ? price * boost.CurrentMultiplier : price;
     }
 
     void ICheckedContent.CheckContent(ContentCheck check)

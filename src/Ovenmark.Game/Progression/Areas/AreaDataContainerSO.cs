@@ -10,8 +10,8 @@ namespace Ovenmark.ScriptableObjects;
 /// <summary>
 /// One level: its playable area (a layout in content/levels/layouts), its map entry and its progress. The
 /// progress is a sum of weights counted afresh each time the area starts; completion and the bought flag are saved
-/// under <see cref="Id"/>. Every increase that leaves the value at or above the maximum raises
-/// <see cref="OnLevelCompleted"/> again.
+/// under <see cref="Id"/>. <see cref="OnLevelCompleted"/> is raised once per count, by the increase that brings the
+/// value to the maximum; a count starts again from nothing each time the area starts.
 /// </summary>
 public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
 {
@@ -26,8 +26,9 @@ public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
     private int _maxLevelProcess;
     private bool _isLevelCompleted;
     private bool _isLevelBought;
+    private bool _isCompletionRaised;
 
-    /// <summary>Raised with true whenever an increase leaves the value at or above the maximum.</summary>
+    /// <summary>Raised with true by the increase that first brings the value to the maximum in a count.</summary>
     public readonly CallbackList<bool> OnLevelCompleted = new();
 
     /// <summary>Raised after every increase.</summary>
@@ -62,6 +63,7 @@ public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
         _levelName = Name;
         _isLevelCompleted = false;
         _levelProcessValue = 0;
+        _isCompletionRaised = false;
         LoadData();
     }
 
@@ -73,12 +75,16 @@ public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
         _area = new LevelLayoutTemplate(LevelLayout.Load(LevelLayout.PathIn(folder, _areaTemplate)));
     }
 
-    /// <summary>Adds to the progress; completes (and saves) when the value reaches the maximum.</summary>
+    /// <summary>
+    /// Adds to the progress; completes (and saves) when the value reaches the maximum. Further increases of the
+    /// same count complete nothing again: purchases after completion would otherwise repeat the event and the saves.
+    /// </summary>
     public void IncreaseLevelProcessValue(int increaseValue)
     {
         _levelProcessValue += increaseValue;
-        if (_levelProcessValue >= _maxLevelProcess)
+        if (_levelProcessValue >= _maxLevelProcess && !_isCompletionRaised)
         {
+            _isCompletionRaised = true;
             _isLevelCompleted = true;
             SaveData();
             OnLevelCompleted.Invoke(true);
@@ -110,10 +116,12 @@ public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
         SaveData();
     }
 
+    /// <summary>Starts a new count: no progress, no maximum, completion not yet raised.</summary>
     public void SetLevelsZero()
     {
         _levelProcessValue = 0;
         _maxLevelProcess = 0;
+        _isCompletionRaised = false;
     }
 
     public void SetMaxLevelZero() => _maxLevelProcess = 0;

@@ -40,7 +40,7 @@ public sealed class AreaLevelManager : Component
 
     protected override void Awake()
     {
-        if (Store.TryLoadDataProcess(_id, out int saved)) _currentLevel = saved;
+        if (Store.TryLoadDataProcess(_id, out int saved)) _currentLevel = SavedLevel(saved);
         LoadData();
         CleanArea();
         CreateAreaByLevelValue();
@@ -92,7 +92,8 @@ public sealed class AreaLevelManager : Component
             SaveData();
             return;
         }
-        _currentLevel = saved.CurrentLevel;
+        // a record names the level of its own key; one that names another is not trusted with the level
+        if (saved.CurrentLevel != _currentLevel) World.Diagnostics.LogWarning($"save store: the record under key '{key}' names level {saved.CurrentLevel}; keeping level {_currentLevel}");
         _isThisLevelDone = saved.IsThisLevelDone;
     }
 
@@ -144,6 +145,20 @@ public sealed class AreaLevelManager : Component
         _onLevelCompleted ??= HandleOnLevelCompleted;
         _currentAreaDataContainer.OnLevelCompleted.RemoveListener(_onLevelCompleted);
         _currentAreaDataContainer.OnLevelCompleted.AddListener(_onLevelCompleted);
+    }
+
+    // a level beyond the list (a shorter list than the save knew) plays the last one; one below 1 is no level at all
+    private int SavedLevel(int saved)
+    {
+        int last = _areaDataContainers.Length;
+        if (saved >= 1 && saved <= last) return saved;
+        if (saved > last && last >= 1)
+        {
+            World.Diagnostics.LogWarning($"save store: the level {saved} under key '{_id}' is beyond the {last} levels; playing level {last}");
+            return last;
+        }
+        World.Diagnostics.LogWarning($"save store: the level {saved} under key '{_id}' is not a level; treated as absent, playing level {_currentLevel}");
+        return _currentLevel;
     }
 
     private string LevelKey() => _id + "_" + _currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -9,6 +9,7 @@ using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.RewardedAdds;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
@@ -43,6 +44,7 @@ public sealed class CashierManager : BasePoolStackObjectManager
     [SerializeField] internal GameObject? _levelParentObject;
     [SerializeField] internal string _poolTag = CustomerPool.POOL_TAG;
     [SerializeField] internal bool _isDriveThrough;
+    [SerializeField] internal WorkerSpeedUpRewardedAddSo? _workerSpeedUpRewardedAdd;
     [SerializeField] internal GameObject? _sleepCanvas;
     [SerializeField] internal GameObject? _sleepArea;
     private CashierIdleState? _cashierIdleState;
@@ -95,7 +97,7 @@ public sealed class CashierManager : BasePoolStackObjectManager
                 _customerSpawner = new CustomerSpawner(_poolTag, _customerSpawnPoint, _cashierLineSpawner, _customerExitTransform, _isDriveThrough);
         }
         _cashierIdleState = new CashierIdleState(stats, this, animator, "Idle");
-        _cashierOrderState = new CashierOrderState(stats, this, animator, "IsWork", _probabilityCalculator);
+        _cashierOrderState = new CashierOrderState(stats, this, animator, "IsWork", _workerSpeedUpRewardedAdd, _probabilityCalculator);
         _cashierSleepState = new CashierSleepState(stats, this, animator, "IsSleep", _sleepCanvas, _sleepArea);
         _stateMachine.SetState(_cashierIdleState);
         _onProductLanded = SpawnProduceItem;
@@ -142,6 +144,9 @@ public sealed class CashierManager : BasePoolStackObjectManager
     }
 
     public bool CheckCashierDealingOrder() => CurrentState == _cashierOrderState;
+
+    /// <summary>Whether <paramref name="customer"/> is the head of this cashier's own line.</summary>
+    public bool IsHeadOfLine(CustomerController customer) => _customerSpawner != null && _customerSpawner.LineManager.IsHead(customer);
 
     /// <summary>Customers appear at <paramref name="spawnPoint"/> from now on; nothing happens without a customer spawner.</summary>
     public void ChangeSpawnPointOnInvisible(Transform spawnPoint) => _customerSpawner?.ChangeSpawnPoint(spawnPoint);

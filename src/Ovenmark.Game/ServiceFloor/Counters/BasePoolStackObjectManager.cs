@@ -10,9 +10,8 @@ namespace Ovenmark.Abstract.Cashiers;
 
 /// <summary>
 /// A place where carriers unload: a carrier entering the trigger area hands over every item of each accepted kind,
-/// one every <see cref="_delayTime"/> seconds, a routine per kind, all at once. Leaving stops only the routine stored
-/// for the carrier's id (the first kind it held on entry); the others run on until it holds none of their kind.
-/// There is no capacity limit.
+/// one every <see cref="_delayTime"/> seconds, a routine per kind, all at once. Leaving stops every kind's routine,
+/// so nothing keeps flying off a carrier that has walked away. There is no capacity limit.
 /// </summary>
 public abstract class BasePoolStackObjectManager : Component
 {
@@ -23,9 +22,11 @@ public abstract class BasePoolStackObjectManager : Component
     [SerializeField] internal ItemType[] _itemTypesCanCashierAccept = [];
     [SerializeField] internal float _delayTime = DefaultDelayTime;
     [SerializeField] internal Transform? _npcTarget;
+    [SerializeField] internal Ovenmark.Scriptableobjects.MissionContainer? _missions;
     protected int _productCount;
     protected ItemType _lastItemType;
-    private readonly Dictionary<int, Routine> _routines = new();
+    private readonly Dictionary<int, List<Routine>> _routines = new();
+    private readonly Stack<List<Routine>> _freeRoutineLists = new();
     private readonly Stack<ItemFlight> _freeFlights = new();
     private WaitSeconds? _delay;
 
@@ -56,7 +57,7 @@ public abstract class BasePoolStackObjectManager : Component
             if (carrier.GetStackAmountByType(type) <= 0 || !Condition(carrier)) continue;
             _lastItemType = type;
             Routine routine = StartCoroutine(Unload(carrier, type));
-            _routines.TryAdd(carrier.ID, routine);
+            RoutinesOf(carrier.ID).Add(routine);
         }
     }
 
@@ -65,8 +66,18 @@ public abstract class BasePoolStackObjectManager : Component
         // a carrier switched off inside the area leaves too
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         if (carrier == null || !Condition(carrier)) return;
-        if (!_routines.Remove(carrier.ID, out Routine? routine)) return;
-        StopCoroutine(routine);
+        if (!_routines.Remove(carrier.ID, out List<Routine>? routines)) return;
+        for (int i = 0; i < routines.Count; i++) StopCoroutine(routines[i]);
+        routines.Clear();
+        _freeRoutineLists.Push(routines);
+    }
+
+    private List<Routine> RoutinesOf(int carrierId)
+    {
+        if (_routines.TryGetValue(carrierId, out List<Routine>? routines)) return routines;
+        routines = _freeRoutineLists.Count > 0 ? _freeRoutineLists.Pop() : new List<Routine>();
+        _routines.Add(carrierId, routines);
+        return routines;
     }
 
     /// <summary>Whether <paramref name="carrier"/> may unload here.</summary>
@@ -107,7 +118,7 @@ public abstract class BasePoolStackObjectManager : Component
         while (IsCarrierAlive(carrier) && carrier.GetStackAmountByType(type) > 0)
         {
             MoveStackObjectAPointToBPoint(carrier, type);
-            // the active mission will count each unloaded item here once missions exist
+            _missions?.GetActieveMission()?.IncreaseQuestQuantity(1);
             yield return _delay;
         }
     }

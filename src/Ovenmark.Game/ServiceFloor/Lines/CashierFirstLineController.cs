@@ -6,8 +6,9 @@ using Ovenmark.Enums;
 namespace Ovenmark.Cashiers;
 
 /// <summary>
-/// The area at the head of a line: the head customer arriving here makes the cashier ready and, unless the cashier
-/// is still serving, orders and shows its bubble; the bubble closes when it leaves.
+/// The area at the head of a line: the head of this cashier's own line arriving here makes the cashier ready and,
+/// unless the cashier is still serving, orders and shows its bubble; the bubble closes when it leaves. A served
+/// customer walking away, or a customer of another line passing by, is not the head and changes nothing.
 /// </summary>
 public sealed class CashierFirstLineController : Component
 {
@@ -18,7 +19,7 @@ public sealed class CashierFirstLineController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         CustomerController? customer = other.GetComponentInParent<CustomerController>();
-        if (customer == null || customer.CustomerLinePosition != 0 || _cashierManager == null) return;
+        if (customer == null || _cashierManager == null || !_cashierManager.IsHeadOfLine(customer)) return;
         _cashierManager.IsCustomerReady = true;
         if (_rotateToOrigin) customer.Transform.Rotation = Quaternion.Identity;
         if (_cashierManager.CheckCashierDealingOrder()) return;

@@ -23,6 +23,9 @@ public sealed class CashierLineManager
 
     public void AddCustomerToList(CustomerController customer) => _customerOnline.Add(customer);
 
+    /// <summary>Whether <paramref name="customer"/> stands first in this line (a served customer no longer does).</summary>
+    public bool IsHead(CustomerController customer) => _customerOnline.Count > 0 && ReferenceEquals(_customerOnline[0], customer);
+
     /// <summary>The head customer walks away with its meal box and leaves the list; its line position stays 0.</summary>
     public void RemoveFirstCustomerFromLine()
     {

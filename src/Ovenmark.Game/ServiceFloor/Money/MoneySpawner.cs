@@ -12,6 +12,7 @@ namespace Ovenmark.Spawners;
 public class MoneySpawner : GridSpawner
 {
     [SerializeField] internal AudioSource? _moneyCollectSound;
+    [SerializeField] internal Ovenmark.Scriptableobjects.MissionContainer? _missions;
     private readonly List<MoneyController> _moneyOnStack = new();
     private BoxCollider? _boxCollider;
 
@@ -63,7 +64,7 @@ public class MoneySpawner : GridSpawner
     {
         PlayerController? cook = other.GetComponentInParent<PlayerController>();
         if (cook == null || _moneyOnStack.Count == 0) return;
-        // the active mission will count the collected value here once missions exist
+        _missions?.GetActieveMission()?.IncreaseQuestQuantity(1);
         OnBoard();
         _isPlayerInArea = true;
         _moneyCollectSound?.Play();

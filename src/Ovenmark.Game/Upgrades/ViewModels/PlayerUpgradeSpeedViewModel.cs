@@ -17,7 +17,12 @@ public sealed class PlayerUpgradeSpeedViewModel : BasePlayerUpgradeViewModel
 
     public override bool CheckIsMaxLevel() => UpgradeRules.IsMax(Stat);
 
-    public override void LevelUpgrade() => UpgradeRules.Buy(Stat, _model.Wallet);
+    public override void LevelUpgrade()
+    {
+        if (Stat == null || _model.Wallet == null) return;
+        UpgradeRules.Buy(Stat, _model.Wallet);
+        IncreaseMissionProgress();
+    }
 
     public override void GiveRewardAfterWatchAds(RewardedAdEntity entity)
     {

@@ -26,11 +26,14 @@ internal static class UpgradeRules
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new() =>
         model != null && model.CurrentLevel == model.MaxLevel;
 
-    /// <summary>Takes the price of the next level from the wallet, then levels the model up.</summary>
+    /// <summary>
+    /// Takes the price of the next level from the wallet, then levels the model up. At the highest level, or
+    /// without the money, nothing is taken and nothing changes: the wallet would pay for a level that never comes.
+    /// </summary>
     public static void Buy<T, TEntry>(BaseLevelValueModel<T, TEntry>? model, PlayerWalletSO? wallet)
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new()
     {
-        if (model == null || wallet == null) return;
+        if (model == null || wallet == null || model.CurrentLevel >= model.MaxLevel || !CanUpgrade(model, wallet)) return;
         wallet.DecreaseMoneyAmount(model.CurrentPrice);
         model.LevelUp();
     }

@@ -2,11 +2,13 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Ovenmark.Abstract.Spawners;
 using Ovenmark.Cashiers;
+using Ovenmark.Content.Kitchen;
 using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.RewardedAdds;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Spawners;
@@ -49,7 +51,29 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         if (options.Accepts.Length == 0) return "accepts must list what the cashier sells";
         if (string.IsNullOrWhiteSpace(options.Door)) return "door must name the door its customers come through";
         if (options.LineCount is < 1 or > 12) return "lineCount must be between 1 and 12";
+        if (Array.IndexOf(Stacks, options.Stack) < 0) return $"stack must be one of {string.Join(", ", Stacks)}, not \"{options.Stack}\"";
         return null;
+    }
+
+    public const string PlainStack = "plain";
+    public const string SliceStack = "pizza-slices";
+    public const string GoldenStack = "golden-pizzas";
+    public const string BoxStack = "pizza-boxes";
+    private static readonly string[] Stacks = [PlainStack, SliceStack, GoldenStack, BoxStack];
+
+    // a box put down on a counter leaves the boxes the player holds, as one paid on a pad does
+    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind) => kind switch
+    {
+        SliceStack => go.AddComponent<PizzaSliceSpawner>(),
+        GoldenStack => go.AddComponent<GoldenPizzaSpawner>(),
+        BoxStack => WithWallet(go.AddComponent<PizzaBoxSpawner>(), context.Assets.Load<PlayerWalletSO>(Kitchen.KitchenAssets.WalletName)),
+        _ => go.AddComponent<VerticalSpawner>(),
+    };
+
+    private static PizzaBoxSpawner WithWallet(PizzaBoxSpawner stack, PlayerWalletSO wallet)
+    {
+        stack._playerWallet = wallet;
+        return stack;
     }
 
     protected override GameObject Build(LayoutBuildContext context, LayoutObject placed, Settings options)
@@ -84,7 +108,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
-        VerticalSpawner stack = stackObject.AddComponent<VerticalSpawner>();
+        VerticalSpawner stack = AddStack(context, stackObject, options.Stack);
         stack._itemType = options.Accepts[0];
         stack._startPosition = Child(root, "Counter Stack Start", StackStart).Transform;
         stack._yUpdateHeight = StackStep;
@@ -139,6 +163,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         cashier._levelParentObject = context.Shared("customers", static c => Child(c.Root.GameObject, "Customers", Vector3.Zero));
         cashier._poolTag = options.DriveThrough ? DriveThroughCustomerPool.POOL_TAG : CustomerPool.POOL_TAG;
         cashier._isDriveThrough = options.DriveThrough;
+        cashier._workerSpeedUpRewardedAdd = context.Assets.Load<WorkerSpeedUpRewardedAddSo>(KitchenAssets.WorkerSpeedUpName);
         cashier._sleepCanvas = SleepSign(world, figure.Transform);
         cashier._sleepArea = wakeArea;
         wakeUper._cashierManager = cashier;
@@ -235,6 +260,12 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         /// <summary>Which way the line runs from its head, in the world.</summary>
         [JsonPropertyName("lineDirection")] public DirectionType LineDirection { get; init; } = DirectionType.Backward;
+
+        /// <summary>
+        /// How the counter piles what is unloaded on it: "plain", "pizza-slices", "golden-pizzas", or "pizza-boxes"
+        /// (each box put down is taken from the boxes the player holds).
+        /// </summary>
+        [JsonPropertyName("stack")] public string Stack { get; init; } = PlainStack;
 
         /// <summary>A rail beside the line (for a line that runs straight back from the counter).</summary>
         [JsonPropertyName("rail")] public bool Rail { get; init; } = true;

@@ -43,6 +43,7 @@ internal sealed class KitchenKit
             new StockPilePrefabs.PileKind(ItemType.Tuna, ItemType.TunaSushi, 4, 2)),
         AcceptedIngredients = [ItemType.RiceAndNori, .. SushiFillings],
         FirstProduct = ItemType.ShrimpSushi,
+        WorkerSpeedUp = Assets.WorkerSpeedUp,
     };
 
     /// <summary>The other fillings of the same family: a carrier brings one at a time.</summary>

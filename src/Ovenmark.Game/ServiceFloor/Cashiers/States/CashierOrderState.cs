@@ -1,5 +1,6 @@
 using Ovenmark.Abstract.Patterns;
 using Ovenmark.Cashiers;
+using Ovenmark.RewardedAdds;
 using Ovenmark.Engine;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.ScriptableObjects;
@@ -8,26 +9,28 @@ using Ovenmark.Uis.Views;
 namespace Ovenmark.Patterns;
 
 /// <summary>
-/// Serving one order: the bar fills over the order time (the order-time model's value, read every frame); at the
-/// end the order completes and the nap roll decides between a nap and idle.
+/// Serving one order: the bar fills over the order time (the order-time model's value over the worker speed-up's
+/// divider, read every frame, so an upgrade or a speed-up acts at once); at the end the order completes and the nap
+/// roll decides between a nap and idle.
 /// </summary>
 public sealed class CashierOrderState : BaseCashierState<CashierStatsSo, CashierManager>
 {
+    private readonly WorkerSpeedUpRewardedAddSo? _workerSpeedUpRewardedAdd;
     private readonly ProbabilityCalculator? _probabilityCalculator;
     private float _elapsedTime;
 
     public CashierOrderState(CashierStatsSo cashierStats, CashierManager cashierCounter, Animator animator, string animName,
-        ProbabilityCalculator? probabilityCalculator)
+        WorkerSpeedUpRewardedAddSo? workerSpeedUpRewardedAdd, ProbabilityCalculator? probabilityCalculator)
         : base(cashierStats, cashierCounter, animator, animName)
     {
+        _workerSpeedUpRewardedAdd = workerSpeedUpRewardedAdd;
         _probabilityCalculator = probabilityCalculator;
     }
 
     public float ElapsedTime => _elapsedTime;
 
-    /// <summary>Seconds this order takes at the current upgrade level.</summary>
-    // the worker speed-up boost will divide this once rewarded offers exist; until then the divider is 1
-    public float OrderTime => _cashierStats.OrderTimeModel.CurrentValue;
+    /// <summary>Seconds this order takes now: the order-time level's value over the worker speed-up's divider.</summary>
+    public float OrderTime => _cashierStats.OrderTimeModel.CurrentValue / (_workerSpeedUpRewardedAdd?.CurrentSpeedDivider ?? 1f);
 
     public override void Enter()
     {
