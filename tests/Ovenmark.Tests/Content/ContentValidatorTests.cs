@@ -56,6 +56,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("SkinTypeA.json", "capacityBonus=10", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "with the largest skin bonus (10) the cook would carry 18 items")]
     [InlineData("OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue=100000", "OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue", "must be between 1 and 100")]
     [InlineData("CashierStats.json", "orderTimeModel.playerLevels=~|orderTimeModel.valueIncreaseValue=-1", "CashierStats.json", "orderTimeModel.playerLevels[2].currentValue", "must be between 0.1 and 600, not 0")]
+    [InlineData("PizzaMissions.json", "slots[1]=null", "PizzaMissions.json", "slots[1]", "must not be null")]
     [InlineData("BurgerMissions.json", "chestKey=\"PizzaGoldenChest\"", "BurgerMissions.json", "chestKey", "'PizzaGoldenChest' is already the save id of PizzaMissions.json chestKey")]
     [InlineData("restaurant-shell.json", "tileSize=0.25", "restaurant-shell.json", "tileSize", "cuts the floor into 96 x 96 tiles")]
     [InlineData("restaurant-shell.json", "floorWidth=1000000", "restaurant-shell.json", "floorWidth", "must be between 2 and 200")]

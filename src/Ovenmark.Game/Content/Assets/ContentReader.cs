@@ -144,7 +144,7 @@ internal sealed class ContentReader
         int i = 0;
         foreach (JsonElement item in json.EnumerateArray())
         {
-            array.SetValue(Read(element, item, $"{path}[{i}]", null), i);
+            array.SetValue(ReadEntry(element, item, $"{path}[{i}]"), i);
             i++;
         }
         return array;
@@ -156,9 +156,13 @@ internal sealed class ContentReader
         if (json.ValueKind != JsonValueKind.Array) throw Fail(path, $"must be a JSON array, not {Describe(json)}");
         var list = (IList)Activator.CreateInstance(listType)!;
         int i = 0;
-        foreach (JsonElement item in json.EnumerateArray()) list.Add(Read(element, item, $"{path}[{i++}]", null));
+        foreach (JsonElement item in json.EnumerateArray()) list.Add(ReadEntry(element, item, $"{path}[{i++}]"));
         return list;
     }
+
+    // what reads a list walks every entry, so an entry is never null
+    private object? ReadEntry(Type element, JsonElement json, string path) =>
+        Read(element, json, path, null) ?? throw Fail(path, "must not be null");
 
     // an asset is named (another content file) or written in place
     private DataAsset? ReadAsset(Type type, JsonElement json, string path)
