@@ -8,8 +8,10 @@ namespace Ovenmark.Bench;
 /// The cost of one headless frame of a busy restaurant: the bot plays with a purse large enough to buy every pad,
 /// until the first restaurant is fully bought, then plays on to warm up (lines fill, stacks and piles grow and
 /// shrink, pools reach their size) and the frames after that are timed one by one. The bot's own work is part
-/// of each frame. Reports the median, the 99th percentile and the worst update, and the managed bytes allocated per
-/// frame. Goals: a median under 0.5 ms on one core, 0 bytes a frame.
+/// of each frame. Reports the median, the 99th percentile and the worst update, the median of the frames that save
+/// against those that do not and against the same frames played again with a store that costs next to nothing, and
+/// the managed bytes allocated per frame. Goals: a median under 0.5 ms on one core, saves that add at most one
+/// ordinary frame's time to their frame, 0 bytes a frame.
 /// </summary>
 public static class BusyRestaurantBench
 {
@@ -25,14 +27,73 @@ public static class BusyRestaurantBench
         int frames = options.Frames ?? 20_000;
         double warmUp = options.Seconds ?? 300;
 
-        using var folder = new BenchDataFolder(options.DataDir);
-        using HeadlessSession session = HeadlessSession.Open(folder.Path, options.Seed, sampleSeconds: 1e9);
-        World world = session.World;
-        if (!session.RunUntil(() => session.Stats.HasWallet, 120))
+        PlayResult? real = Play(options, frames, warmUp, writesStayInMemory: false);
+        // the same seed plays the same frames again, with a store that keeps the writes in memory unencoded
+        PlayResult? free = real == null ? null : Play(options, frames, warmUp, writesStayInMemory: true);
+        if (real == null || free == null)
         {
             Console.Error.WriteLine("the restaurant did not open within two simulated minutes");
             return 1;
         }
+
+        double ordinary = real.Median(false);
+        double added = real.Median(true) - free.Median(true);
+        Console.WriteLine(real.Header);
+        Console.WriteLine($"  median frame   {real.Percentile(0.5):F4} ms (goal: under 0.5)");
+        Console.WriteLine($"  99th pct frame {real.Percentile(0.99):F4} ms");
+        Console.WriteLine($"  worst frame    {real.Percentile(1):F4} ms");
+        // frames that save are those where money moves, which costs the game more whatever the store does: the goal
+        // is on what the saves add, against the same frames played with a store that costs next to nothing
+        Console.WriteLine($"  saving frames  {real.Median(true):F4} ms median over {real.SavingFrames} frames ({real.Median(true) / ordinary:F2}x the others, " +
+            $"{ordinary:F4} ms); {free.Median(true):F4} ms with the writes kept in memory unencoded");
+        Console.WriteLine($"  saves add      {added:F4} ms to their frame ({real.StoreMedian:F4} ms in the store's calls): a frame with saves costs " +
+            $"{(ordinary + added) / ordinary:F2}x one without (goal: at most 2x)");
+        Console.WriteLine(real.Footer);
+        return real.Errors == 0 && free.Errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>One timed run: every frame's time, whether it saved, and the time its store calls took.</summary>
+    private sealed class PlayResult
+    {
+        public required double[] Times;
+        public required bool[] Saved;
+        public required double[] StoreTimes;
+        public required string Header;
+        public required string Footer;
+        public long Errors;
+
+        public int SavingFrames => Saved.Count(s => s);
+
+        public double StoreMedian => Median(StoreTimes, Saved, true);
+
+        public double Median(bool saving) => Median(Times, Saved, saving);
+
+        public double Percentile(double p)
+        {
+            double[] sorted = (double[])Times.Clone();
+            Array.Sort(sorted);
+            return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * p))];
+        }
+
+        private static double Median(double[] values, bool[] saved, bool which)
+        {
+            var picked = new List<double>();
+            for (int i = 0; i < values.Length; i++)
+            {
+                if (saved[i] == which) picked.Add(values[i]);
+            }
+            if (picked.Count == 0) return double.NaN;
+            picked.Sort();
+            return picked[picked.Count / 2];
+        }
+    }
+
+    private static PlayResult? Play(BenchOptions options, int frames, double warmUp, bool writesStayInMemory)
+    {
+        using var folder = new BenchDataFolder(writesStayInMemory ? null : options.DataDir);
+        using HeadlessSession session = HeadlessSession.Open(folder.Path, options.Seed, sampleSeconds: 1e9);
+        World world = session.World;
+        if (!session.RunUntil(() => session.Stats.HasWallet, 120)) return null;
         session.Stats.Wallet!.IncreaseMoneyAmount(RichPurse);
         int padsTotal = RestaurantProgress.Pads(world).Count;
         bool allBought = session.RunUntil(() => RestaurantProgress.PadsBought(world) == padsTotal, 1800);
@@ -40,28 +101,40 @@ public static class BusyRestaurantBench
         session.RunFor(warmUp);
 
         var times = new double[frames];
+        var saved = new bool[frames];
+        var storeTimes = new double[frames];
+        IPreferences store = world.Preferences;
+        var prefs = new TimedPreferences(store, writesStayInMemory);
+        world.Preferences = prefs;
         var clock = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            long writes = prefs.Writes;
+            long storeTicks = prefs.Ticks;
             clock.Restart();
             session.Step();
             clock.Stop();
             times[i] = clock.Elapsed.TotalMilliseconds;
+            saved[i] = prefs.Writes != writes;
+            storeTimes[i] = (prefs.Ticks - storeTicks) * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         gen0 = GC.CollectionCount(0) - gen0;
-        Array.Sort(times);
+        world.Preferences = store;
 
-        Console.WriteLine($"busy restaurant frame: seed {options.Seed}, {RestaurantProgress.PadsBought(world)}/{padsTotal} pads bought " +
-            $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed");
-        Console.WriteLine($"  median frame   {times[frames / 2]:F4} ms (goal: under 0.5)");
-        Console.WriteLine($"  99th pct frame {times[(int)(frames * 0.99)]:F4} ms");
-        Console.WriteLine($"  worst frame    {times[^1]:F4} ms");
-        Console.WriteLine($"  allocated      {(double)allocated / frames:F2} bytes/frame ({allocated} bytes in all, {gen0} gen-0 collections; goal: 0)");
-        Console.WriteLine($"  customers      {session.Stats.CustomersAlive} walking now, {session.Stats.CustomersAlivePeak} at the peak; " +
-            $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {world.ExceptionCount}");
-        return world.ExceptionCount == 0 ? 0 : 1;
+        return new PlayResult
+        {
+            Times = times,
+            Saved = saved,
+            StoreTimes = storeTimes,
+            Errors = world.ExceptionCount,
+            Header = $"busy restaurant frame: seed {options.Seed}, {RestaurantProgress.PadsBought(world)}/{padsTotal} pads bought " +
+                $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed",
+            Footer = $"  allocated      {(double)allocated / frames:F2} bytes/frame ({allocated} bytes in all, {gen0} gen-0 collections; goal: 0)" + Environment.NewLine +
+                $"  customers      {session.Stats.CustomersAlive} walking now, {session.Stats.CustomersAlivePeak} at the peak; " +
+                $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {world.ExceptionCount}",
+        };
     }
 }

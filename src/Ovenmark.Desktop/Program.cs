@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Brightfold.Helpers;
 using Ovenmark.Autoplay;
 using Ovenmark.Content;
@@ -57,11 +58,11 @@ public static class Program
         StartupChecks.CheckOutputFiles(options);
         try
         {
-            SaveInspector.Dump(SqlitePreferences.ReadAllReadOnly(dataFolder), Console.Out);
+            SaveInspector.Dump(dataFolder, Console.Out);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (SaveStoreException e)
         {
-            Console.Error.WriteLine($"ovenmark: cannot read the preferences in '{dataFolder}': {FirstLine(e.Message)}");
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
             return 1;
         }
         return 0;
@@ -113,21 +114,17 @@ public static class Program
         SqlitePreferences prefs;
         try
         {
+            if (options.ResetSave) return SaveInspector.Reset(dataFolder, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
             prefs = new SqlitePreferences(dataFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        catch (SaveStoreException e)
         {
-            Console.Error.WriteLine($"ovenmark: cannot open the preferences in '{dataFolder}': {e.Message}");
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
             return 1;
         }
 
         using (prefs)
         {
-            if (options.ResetSave)
-            {
-                return SaveInspector.Reset(prefs, prefs.FilePath, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
-            }
-
             try
             {
                 world = GameBootstrap.CreateWorld(new GameSettings
@@ -154,6 +151,9 @@ public static class Program
             }
 
             GameClips.RegisterMissing(world.Audio);
+            // a terminal's Ctrl+C or a service manager's stop ends the run like a closed window: saves are flushed
+            using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => StopOnSignal(c, world));
+            using PosixSignalRegistration onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => StopOnSignal(c, world));
             if (options.Headless)
             {
                 HeadlessRunner.Run(world, options.Frames, options.Seconds);
@@ -184,8 +184,19 @@ public static class Program
             }
             world.Quit();
             if (options.ReportFile != null && !TryWriteReport(options.ReportFile, world)) return 1;
+            if (prefs.WriteFailure != null)
+            {
+                Console.Error.WriteLine($"ovenmark: the last changes could not be saved to '{prefs.FilePath}': {prefs.WriteFailure}");
+                return 1;
+            }
         }
         return world.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private static void StopOnSignal(PosixSignalContext context, World world)
+    {
+        context.Cancel = true;
+        world.RequestStop();
     }
 
     private static bool TryWriteReport(string path, World world)

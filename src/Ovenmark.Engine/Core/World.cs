@@ -6,7 +6,8 @@ namespace Ovenmark.Engine;
 /// One running game: its objects, scenes, clock, random source, logs and engine systems.
 /// Each frame (<see cref="Step"/>), in order: pending starts; the fixed step (bodies move, triggers report);
 /// <c>Update</c>; routines resume and tweens advance; <c>LateUpdate</c> and visibility; destroyed objects
-/// leave and a requested scene load takes effect. Drawing happens outside and changes nothing.
+/// leave and a requested scene load takes effect; the frame's saves are handed to the disk together.
+/// Drawing happens outside and changes nothing.
 /// Several worlds may run side by side; <see cref="Current"/> is the one last created or stepped on this thread.
 /// </summary>
 public sealed class World
@@ -81,6 +82,15 @@ public sealed class World
     /// <summary>True once the shell asked to quit (window closed, run over).</summary>
     public bool QuitRequested { get; private set; }
 
+    private volatile bool _stopRequested;
+
+    /// <summary>True once a stop was asked from any thread (a termination signal); the shell ends the run at the next
+    /// frame boundary and quits as usual, so the last changes are saved.</summary>
+    public bool StopRequested => _stopRequested;
+
+    /// <summary>Asks the shell to end the run; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Advances one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime = FrameTime.DefaultStep)
     {
@@ -103,6 +113,7 @@ public sealed class World
         Lifecycle.Sweep();
         Scenes.ApplyPending();
         Input.EndFrame();
+        Preferences.Flush(Diagnostics);
 
         Time.Time += deltaTime;
         Time.FrameCount++;
@@ -129,7 +140,7 @@ public sealed class World
         ExceptionCaught?.Invoke(e);
     }
 
-    /// <summary>Asks every live component's <c>OnApplicationQuit</c>, then marks the world as finished.</summary>
+    /// <summary>Asks every live component's <c>OnApplicationQuit</c>, waits until the saves are written, then marks the world as finished.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
@@ -140,6 +151,7 @@ public sealed class World
             foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all);
         }
         foreach (Component c in all) Invoke(c, static x => x.OnApplicationQuit());
+        Preferences.Flush(Diagnostics, wait: true);
     }
 
     private static void CollectLive(Transform t, List<Component> into)

@@ -3,162 +3,338 @@ using Microsoft.Data.Sqlite;
 namespace Ovenmark.Engine;
 
 /// <summary>
-/// Preferences in an SQLite file, one row per key. Every write is its own committed transaction with a full
-/// sync, so a crash mid-write leaves either the old or the new value and never touches other keys.
+/// Preferences in an SQLite file, one row per key. Writes are collected in memory (reads see them at once) and
+/// each <see cref="Flush"/> hands them to a writer thread that encodes them and commits them as one transaction
+/// with a full sync, in order. The game thread never waits for the disk, nor wakes the writer: it looks for work
+/// every few milliseconds, well within a frame. A crash therefore loses at most the writes whose commit had not
+/// finished, and the file always holds the state at the end of some frame: never half of a frame, never half of a
+/// record. When the writer falls behind, the frames that wait are merged (the latest value per key wins) and
+/// committed together. A failed commit keeps its writes in memory; they go to disk again with the next change.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
 {
     public const string FileName = "preferences.db";
 
-    private readonly SqliteConnection _connection;
+    // how often the writer looks for handed-over writes
+    private const int PollMilliseconds = 4;
+
+    private readonly SqliteConnection _reader;
     private readonly SqliteCommand _get;
-    private readonly SqliteCommand _set;
     private readonly SqliteCommand _has;
+
+    private readonly SqliteConnection _writer;
+    private readonly SqliteCommand _set;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
-    private readonly object _lock = new();
+    private readonly SqliteCommand _keep;
+    private readonly Thread _writerThread;
+
+    // everything below is guarded by _gate; the writer thread reads _inFlight outside it while it commits, and
+    // nobody changes _inFlight then
+    private readonly object _gate = new();
+    private PreferenceBatch _pending = new();
+    private PreferenceBatch _waiting = new();
+    private PreferenceBatch _inFlight = new();
+    private readonly Dictionary<string, string> _marked = new();
+    private bool _busy;
+    private bool _held;
+    private bool _closing;
     private bool _disposed;
 
-    /// <summary>Opens (or creates) the store in <paramref name="directory"/>, creating the folder if needed.</summary>
-    public SqlitePreferences(string directory)
-    {
-        Directory.CreateDirectory(directory);
-        FilePath = Path.Combine(directory, FileName);
-        var builder = new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        _connection = new SqliteConnection(builder.ToString());
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=FULL;");
-        Execute("PRAGMA busy_timeout=5000;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL);");
+    private volatile string? _writeFailure;
+    private string? _reportedFailure;
 
-        _get = Prepare("SELECT value FROM prefs WHERE key = $key;", withValue: false);
-        _set = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", withValue: true);
-        _has = Prepare("SELECT 1 FROM prefs WHERE key = $key;", withValue: false);
-        _delete = Prepare("DELETE FROM prefs WHERE key = $key;", withValue: false);
-        _deleteAll = _connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM prefs;";
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="directory"/>, creating the folder if needed. Throws
+    /// <see cref="SaveStoreException"/> when the file is damaged, cannot be opened, or a first write fails.
+    /// </summary>
+    public SqlitePreferences(string directory) : this(directory, null)
+    {
     }
+
+    /// <param name="prepareWriter">runs on the writing connection before anything is written (tests make it fail with it)</param>
+    internal SqlitePreferences(string directory, Action<SqliteConnection>? prepareWriter)
+    {
+        FilePath = Path.Combine(Path.GetFullPath(directory), FileName);
+        try
+        {
+            Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveStoreException(FilePath, $"cannot create the folder of the save file {FilePath}: {e.Message}", damaged: false, e);
+        }
+        if (File.Exists(FilePath)) SaveFile.CheckReadable(FilePath);
+
+        SqliteConnection? writer = null;
+        SqliteConnection? reader = null;
+        try
+        {
+            writer = SaveFile.Open(FilePath, SqliteOpenMode.ReadWriteCreate);
+            prepareWriter?.Invoke(writer);
+            Execute(writer, "PRAGMA busy_timeout=5000;");
+            Execute(writer, "PRAGMA journal_mode=WAL;");
+            Execute(writer, "PRAGMA synchronous=FULL;");
+            Execute(writer, SaveFile.CreatePrefs);
+            Execute(writer, SaveFile.CreateKept);
+            // a real committed write, so a file that cannot be written stops the start instead of every save
+            Execute(writer, "PRAGMA user_version=1;");
+            reader = SaveFile.Open(FilePath, SqliteOpenMode.ReadWrite);
+            Execute(reader, "PRAGMA busy_timeout=5000;");
+        }
+        catch (SqliteException e)
+        {
+            reader?.Dispose();
+            writer?.Dispose();
+            throw SaveFile.Classify(e, FilePath, "cannot write");
+        }
+        _writer = writer;
+        _reader = reader;
+
+        _get = Prepare(_reader, "SELECT value FROM prefs WHERE key = $key;", "$key");
+        _has = Prepare(_reader, "SELECT 1 FROM prefs WHERE key = $key;", "$key");
+        _set = Prepare(_writer, "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
+        _delete = Prepare(_writer, "DELETE FROM prefs WHERE key = $key;", "$key");
+        _deleteAll = Prepare(_writer, "DELETE FROM prefs;");
+        _keep = Prepare(_writer, "INSERT INTO kept (key, value, reason, kept_at) SELECT key, value, $reason, $at FROM prefs WHERE key = $key;", "$key", "$reason", "$at");
+
+        _writerThread = new Thread(WriteLoop) { IsBackground = true, Name = "save writer" };
+        _writerThread.Start();
+    }
+
+    /// <summary>Opens the save file in <paramref name="directory"/> read-only; see <see cref="SaveFileReader"/>.</summary>
+    public static SaveFileReader OpenReadOnly(string directory) => new(Path.Combine(Path.GetFullPath(directory), FileName));
 
     public string FilePath { get; }
 
-    private void Execute(string sql)
+    public string KeptLocation => $"table '{SaveFile.KeptTable}' of {FilePath}";
+
+    /// <summary>Why the last commit failed, or null when it succeeded.</summary>
+    public string? WriteFailure => _writeFailure;
+
+    private static void Execute(SqliteConnection connection, string sql)
     {
-        using SqliteCommand c = _connection.CreateCommand();
+        using SqliteCommand c = connection.CreateCommand();
         c.CommandText = sql;
         c.ExecuteNonQuery();
     }
 
-    private SqliteCommand Prepare(string sql, bool withValue)
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameters)
     {
-        SqliteCommand c = _connection.CreateCommand();
+        SqliteCommand c = connection.CreateCommand();
         c.CommandText = sql;
-        c.Parameters.Add("$key", SqliteType.Text);
-        if (withValue) c.Parameters.Add("$value", SqliteType.Text);
+        foreach (string p in parameters) c.Parameters.Add(p, SqliteType.Text);
         c.Prepare();
         return c;
     }
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (_lock)
+        lock (_gate)
         {
             ThrowIfDisposed();
+            if (TryGetWaiting(key, out PendingValue waiting)) return waiting.Text ?? defaultValue;
             _get.Parameters[0].Value = key;
-            return _get.ExecuteScalar() is string s ? s : defaultValue;
+            return _get.ExecuteScalar() switch
+            {
+                null => defaultValue,
+                string s => s,
+                DBNull => throw new StoredValueException("the stored value is NULL, not text"),
+                byte[] b => throw new StoredValueException($"the stored value is a BLOB of {b.Length} bytes, not text"),
+                object other => SaveFile.Describe(other),
+            };
+        }
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (TryGetWaiting(key, out PendingValue waiting)) return !waiting.IsDeleted;
+            _has.Parameters[0].Value = key;
+            return _has.ExecuteScalar() != null;
         }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        lock (_lock)
-        {
-            ThrowIfDisposed();
-            _set.Parameters[0].Value = key;
-            _set.Parameters[1].Value = value;
-            _set.ExecuteNonQuery();
-        }
+        Change(key, new PendingValue(value));
     }
 
-    public bool HasKey(string key)
+    public void SetEncoded(string key, object? state, Func<object?, string> encode)
     {
-        lock (_lock)
-        {
-            ThrowIfDisposed();
-            _has.Parameters[0].Value = key;
-            return _has.ExecuteScalar() != null;
-        }
+        ArgumentNullException.ThrowIfNull(encode);
+        Change(key, new PendingValue(state, encode));
     }
 
-    public void DeleteKey(string key)
-    {
-        lock (_lock)
-        {
-            ThrowIfDisposed();
-            _delete.Parameters[0].Value = key;
-            _delete.ExecuteNonQuery();
-        }
-    }
+    public void DeleteKey(string key) => Change(key, default);
 
     public void DeleteAll()
     {
-        lock (_lock)
+        lock (_gate)
         {
             ThrowIfDisposed();
-            _deleteAll.ExecuteNonQuery();
+            foreach (KeyValuePair<string, string> mark in _marked) _pending.Keeps.Add((mark.Key, mark.Value, DateTime.UtcNow));
+            _marked.Clear();
+            _pending.ClearAll();
         }
     }
 
-    /// <summary>Every key and its stored text, in key order; for the save inspector.</summary>
-    public List<KeyValuePair<string, string>> ReadAll()
+    public void KeepBeforeOverwrite(string key, string reason)
     {
-        lock (_lock)
+        lock (_gate)
         {
             ThrowIfDisposed();
-            var list = new List<KeyValuePair<string, string>>();
-            using SqliteCommand c = _connection.CreateCommand();
-            c.CommandText = "SELECT key, value FROM prefs ORDER BY key;";
-            using SqliteDataReader r = c.ExecuteReader();
-            while (r.Read()) list.Add(new KeyValuePair<string, string>(r.GetString(0), r.GetString(1)));
-            return list;
+            _marked[key] = reason;
         }
     }
 
-    /// <summary>
-    /// Every key and its stored text from the store in <paramref name="directory"/>, opened read-only so it may run
-    /// beside a game that is writing; empty when there is no store. Creates and changes nothing.
-    /// </summary>
-    public static List<KeyValuePair<string, string>> ReadAllReadOnly(string directory)
+    private void Change(string key, PendingValue value)
     {
-        var list = new List<KeyValuePair<string, string>>();
-        string path = Path.Combine(directory, FileName);
-        if (!File.Exists(path)) return list;
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 5 };
-        using var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        using SqliteCommand c = connection.CreateCommand();
-        c.CommandText = "SELECT key, value FROM prefs ORDER BY key;";
-        using SqliteDataReader r = c.ExecuteReader();
-        while (r.Read()) list.Add(new KeyValuePair<string, string>(r.GetString(0), r.GetString(1)));
-        return list;
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (_marked.Remove(key, out string? reason)) _pending.Keeps.Add((key, reason, DateTime.UtcNow));
+            _pending.Changes[key] = value;
+        }
+    }
+
+    // newest first: this frame's writes, then those handed over, then those being committed
+    private bool TryGetWaiting(string key, out PendingValue value) =>
+        _pending.TryGet(key, out value) || _waiting.TryGet(key, out value) || _inFlight.TryGet(key, out value);
+
+    public void Flush(Logger? diagnostics, bool wait = false)
+    {
+        if (!_pending.IsEmpty || wait)
+        {
+            lock (_gate)
+            {
+                if (_disposed) return;
+                if (!_pending.IsEmpty)
+                {
+                    _waiting.Append(_pending);
+                    _pending.Reset();
+                    _held = false;
+                }
+                if (wait)
+                {
+                    _held = false;
+                    Monitor.PulseAll(_gate);
+                    while (_busy || (!_waiting.IsEmpty && !_held)) Monitor.Wait(_gate);
+                }
+            }
+        }
+        ReportWriteState(diagnostics);
+    }
+
+    // one line when writing starts to fail and one when it works again, however many frames it takes
+    private void ReportWriteState(Logger? diagnostics)
+    {
+        string? failure = _writeFailure;
+        if (string.Equals(failure, _reportedFailure, StringComparison.Ordinal)) return;
+        if (failure != null)
+            diagnostics?.LogWarning($"save store: cannot write {FilePath} ({failure}); the changes stay in memory and are written with the next change");
+        else
+            diagnostics?.Log($"save store: {FilePath} is written again");
+        _reportedFailure = failure;
+    }
+
+    private void WriteLoop()
+    {
+        while (true)
+        {
+            lock (_gate)
+            {
+                while ((_waiting.IsEmpty || _held) && !_closing) Monitor.Wait(_gate, PollMilliseconds);
+                if (_waiting.IsEmpty) return;
+                (_inFlight, _waiting) = (_waiting, _inFlight);
+                _busy = true;
+            }
+            string? failure = Commit(_inFlight);
+            lock (_gate)
+            {
+                if (failure != null)
+                {
+                    // back under whatever came meanwhile, until the next change (or the close) tries again
+                    _inFlight.Append(_waiting);
+                    (_waiting, _inFlight) = (_inFlight, _waiting);
+                    _held = true;
+                }
+                _inFlight.Reset();
+                _writeFailure = failure;
+                _busy = false;
+                Monitor.PulseAll(_gate);
+                if (failure != null && _closing) return;
+            }
+        }
+    }
+
+    private string? Commit(PreferenceBatch batch)
+    {
+        try
+        {
+            using SqliteTransaction transaction = _writer.BeginTransaction(deferred: false);
+            foreach ((string key, string reason, DateTime at) in batch.Keeps)
+            {
+                _keep.Transaction = transaction;
+                _keep.Parameters[0].Value = key;
+                _keep.Parameters[1].Value = reason;
+                _keep.Parameters[2].Value = SaveFile.UtcStamp(at);
+                _keep.ExecuteNonQuery();
+            }
+            if (batch.ClearFirst)
+            {
+                _deleteAll.Transaction = transaction;
+                _deleteAll.ExecuteNonQuery();
+            }
+            foreach (KeyValuePair<string, PendingValue> change in batch.Changes)
+            {
+                string? text = change.Value.Text;
+                SqliteCommand c = text == null ? _delete : _set;
+                c.Transaction = transaction;
+                c.Parameters[0].Value = change.Key;
+                if (text != null) c.Parameters[1].Value = text;
+                c.ExecuteNonQuery();
+            }
+            transaction.Commit();
+            return null;
+        }
+        catch (SqliteException e)
+        {
+            return SaveFile.Reason(e);
+        }
+        catch (Exception e)
+        {
+            // an encoder that throws fails the commit like the disk would: reported, kept, tried again
+            return $"{e.GetType().Name}: {e.Message}";
+        }
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
+    /// <summary>Writes what is left (one more try if writing failed) and closes the file.</summary>
     public void Dispose()
     {
-        lock (_lock)
+        lock (_gate)
         {
             if (_disposed) return;
             _disposed = true;
-            _get.Dispose();
-            _set.Dispose();
-            _has.Dispose();
-            _delete.Dispose();
-            _deleteAll.Dispose();
-            _connection.Close();
-            _connection.Dispose();
+            _waiting.Append(_pending);
+            _pending.Reset();
+            _held = false;
+            _closing = true;
+            Monitor.PulseAll(_gate);
         }
+        _writerThread.Join();
+        _get.Dispose();
+        _has.Dispose();
+        _set.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+        _keep.Dispose();
+        _reader.Dispose();
+        _writer.Dispose();
     }
 }

@@ -116,7 +116,7 @@ public sealed partial class PlayerWalletSO : DataAsset
     public void LoadData()
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (store.TryLoadDataProcess(Name, out CollectableModel saved))
+        if (store.TryLoadDataProcess(Name, this, out CollectableModel saved))
         {
             _playerMoneyAmount = saved.Money;
             _spendMoney = saved.SpendMoney;

@@ -233,9 +233,9 @@ public sealed class MissionBoard : Component
         SaveLoadManager store = Store;
         for (int i = 0; i < _boxCollected.Length; i++)
         {
-            if (store.TryLoadDataProcess(_active.BoxKeys[i], out RewardBoxButtonStruct box)) _boxCollected[i] = box.IsBoxCollected;
+            if (store.TryLoadDataProcess(_active.BoxKeys[i], this, out RewardBoxButtonStruct box)) _boxCollected[i] = box.IsBoxCollected;
         }
-        if (store.TryLoadDataProcess(_active.ChestKey, out bool claimed)) _chestClaimed = claimed;
+        if (store.TryLoadDataProcess(_active.ChestKey, this, out bool claimed)) _chestClaimed = claimed;
     }
 
     // which slot each reporter counts into is the restaurant's data; reporters of the level just built get theirs

@@ -74,7 +74,7 @@ public sealed class MissionContainer : DataAsset, ICheckedContent
     {
         SlotLevel = 0;
         // a saved level outside the list (content shortened since) keeps the slot on its last mission
-        if (Store.TryLoadDataProcess(Name, out int saved)) SlotLevel = Math.Clamp(saved, 0, Math.Max(0, _missions.Length - 1));
+        if (Store.TryLoadDataProcess(Name, this, out int saved)) SlotLevel = Math.Clamp(saved, 0, Math.Max(0, _missions.Length - 1));
         if (_missions.Length > 0) _missions[SlotLevel].UpdateIsActieve(true);
     }
 

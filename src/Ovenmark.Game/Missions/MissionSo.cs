@@ -78,7 +78,7 @@ public sealed class MissionSo : DataAsset, IMission, ICheckedContent
 
     public void LoadQuest()
     {
-        if (!Store.TryLoadDataProcess(Name, out QuestStruct saved)) return;
+        if (!Store.TryLoadDataProcess(Name, this, out QuestStruct saved)) return;
         // a record edited to a count past the target reads as complete, not beyond it
         QuestCounter = Math.Clamp(saved.QuestCounter, 0, _questQuantity);
         IsCollected = saved.IsCollected;

@@ -42,8 +42,11 @@ public sealed class MultiplierRewardedAddSo : DataAsset
     {
         _initialMultiplier = 1;
         _level = 0;
-        if (SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(Name, out int saved)) _level = saved;
+        if (SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(Name, this, CheckSavedLevel, out int saved)) _level = saved;
     }
+
+    private string? CheckSavedLevel(int level) =>
+        level >= 0 && level <= _maxLevel ? null : $"the level {level} is outside 0 to {_maxLevel}";
 
     protected override void OnDisable() => _isActieve = false;
 

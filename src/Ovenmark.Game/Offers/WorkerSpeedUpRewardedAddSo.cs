@@ -42,8 +42,11 @@ public sealed class WorkerSpeedUpRewardedAddSo : DataAsset
         _isActieve = false;
         _currentSpeedDivider = 1f;
         _level = 0;
-        if (SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(Name, out int saved)) _level = saved;
+        if (SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(Name, this, CheckSavedLevel, out int saved)) _level = saved;
     }
+
+    private string? CheckSavedLevel(int level) =>
+        level >= 0 && level <= _maxLevel ? null : $"the level {level} is outside 0 to {_maxLevel}";
 
     /// <summary>Switches the speed-up on (the authored divider) or off (1).</summary>
     public void UpdateSpeedDivider()

@@ -29,7 +29,7 @@ public sealed class LocalAuthenticateDal : IPrivateGameCloudServiceDal
         try
         {
             SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-            if (!store.TryLoadDataProcess(USER_ID_KEY, out id) || string.IsNullOrEmpty(id))
+            if (!store.TryLoadDataProcess(USER_ID_KEY, nameof(LocalAuthenticateDal), CheckSavedId, out id) || string.IsNullOrEmpty(id))
             {
                 // unique per install, so it is not drawn from the seeded game random
                 id = "local-" + Guid.NewGuid().ToString("N");
@@ -76,4 +76,6 @@ public sealed class LocalAuthenticateDal : IPrivateGameCloudServiceDal
         Logger? log = _log ?? World.Current?.Log;
         if (log != null && log.Enabled) log.Log(line);
     }
+
+    private static string? CheckSavedId(string? id) => !string.IsNullOrEmpty(id) ? null : "the user id is empty";
 }

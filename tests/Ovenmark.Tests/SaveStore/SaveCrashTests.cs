@@ -13,7 +13,7 @@ public sealed class SaveCrashTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Killing_the_process_while_it_saves_leaves_every_record_readable()
+    public void Killing_the_process_while_it_saves_leaves_every_record_readable_and_whole_frames()
     {
         for (int round = 0; round < 4; round++)
         {
@@ -31,11 +31,13 @@ public sealed class SaveCrashTests : IDisposable
             SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
             Assert.True(store.TryLoadDataProcess("wallet", out CollectableModel wallet));
             Assert.Equal(wallet.Money, (int)wallet.SpendMoney);
+            // every record holds the same frame: the frame's writes were committed together
             Assert.True(store.TryLoadDataProcess("level", out int level));
-            Assert.InRange(level, 1, 5);
-            Assert.True(store.TryLoadDataProcess("flag", out bool _));
+            Assert.Equal(wallet.Money % 5 + 1, level);
+            Assert.True(store.TryLoadDataProcess("flag", out bool flag));
+            Assert.Equal(wallet.Money % 2 == 0, flag);
             Assert.True(store.TryLoadDataProcess("name", out string? name));
-            Assert.All(name!, c => Assert.Equal('x', c));
+            Assert.Equal(new string('x', wallet.Money % 300), name);
             Assert.DoesNotContain(sink.Lines, l => l.Level != LogLevel.Info);
         }
     }

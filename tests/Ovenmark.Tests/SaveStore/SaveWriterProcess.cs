@@ -6,8 +6,9 @@ using Ovenmark.Scriptableobjects;
 namespace Ovenmark.Tests.SaveStore;
 
 /// <summary>
-/// The test assembly's entry point: "save-writer DIR" saves records into the preferences in DIR without end,
-/// so a test can kill it in the middle of a write. Test runners never call it.
+/// The test assembly's entry point: "save-writer DIR" saves records into the preferences in DIR without end, in
+/// frames of four records whose values all follow from the frame's number, so a test can kill it in the middle of
+/// a write and tell a frame cut in two. Test runners never call it.
 /// </summary>
 public static class SaveWriterProcess
 {
@@ -29,6 +30,7 @@ public static class SaveWriterProcess
             store.SaveDataProcess("level", i % 5 + 1);
             store.SaveDataProcess("flag", i % 2 == 0);
             store.SaveDataProcess("name", new string('x', i % 300));
+            prefs.Flush(null);
             if (i == 0) Console.Out.WriteLine("ready");
         }
     }

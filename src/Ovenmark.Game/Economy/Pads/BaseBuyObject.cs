@@ -116,7 +116,7 @@ public abstract class BaseBuyObject : Component
             LoadOneTimeFlag(store);
             IfProcess(true);
         }
-        else if (store.TryLoadDataProcess(_id, out int saved))
+        else if (store.TryLoadDataProcess(_id, this, CheckSavedPrice, out int saved))
         {
             LoadOneTimeFlag(store);
             _price = saved;
@@ -132,6 +132,9 @@ public abstract class BaseBuyObject : Component
         }
         _myActivator?.SetStationData(this);
     }
+
+    private string? CheckSavedPrice(int price) =>
+        price >= 0 && price <= _maxPrice ? null : $"the remaining price {price} is outside 0 to {_maxPrice}";
 
     /// <summary>What a live purchase does, once the price reached 0 during play.</summary>
     protected abstract void IsAlreadyBought(bool value);
@@ -263,7 +266,7 @@ public abstract class BaseBuyObject : Component
     private void LoadOneTimeFlag(SaveLoadManager store)
     {
         string key = _id + CONFETTI_KEY;
-        if (store.HasKeyAvailable(key) && store.TryLoadDataProcess(key, out bool shown)) _isFirstTime = shown;
+        if (store.HasKeyAvailable(key) && store.TryLoadDataProcess(key, this, out bool shown)) _isFirstTime = shown;
     }
 
     // a pad paid off releases the hold its activator took while the cook paid

@@ -21,9 +21,28 @@ public static class EncryptHelper
     public static string ResolvePassPhrase(string? environmentValue) =>
         string.IsNullOrEmpty(environmentValue) ? HASH : environmentValue;
 
-    public static string SetEncrypt(string stringData) => SetEncrypt(stringData, PassPhrase);
+    // the cipher of the pass phrase in use, keyed once, and its encryptor (reusable in ECB); calls are serialised by
+    // locking them, as saves are encoded on the store's writer and loads on the game thread
+    private static readonly TripleDES SharedCipher = CreateCipher(PassPhrase);
+    private static readonly ICryptoTransform SharedEncryptor = CreateEncryptor(SharedCipher);
 
-    public static string GetDecrypt(string stringData) => GetDecrypt(stringData, PassPhrase);
+    public static string SetEncrypt(string stringData)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(stringData);
+        byte[] encrypted;
+        lock (SharedEncryptor) encrypted = SharedEncryptor.TransformFinalBlock(plain, 0, plain.Length);
+        return Convert.ToBase64String(encrypted);
+    }
+
+    /// <summary>Throws <see cref="FormatException"/> for bad Base64, <see cref="CryptographicException"/> for a wrong
+    /// length or padding and <see cref="DecoderFallbackException"/> for bytes that are not UTF-8.</summary>
+    public static string GetDecrypt(string stringData)
+    {
+        byte[] encrypted = Convert.FromBase64String(stringData);
+        byte[] plain;
+        lock (SharedCipher) plain = SharedCipher.DecryptEcb(encrypted, PaddingMode.PKCS7);
+        return StrictUtf8.GetString(plain);
+    }
 
     public static string SetEncrypt(string stringData, string passPhrase)
     {
@@ -32,8 +51,6 @@ public static class EncryptHelper
         return Convert.ToBase64String(encrypted);
     }
 
-    /// <summary>Throws <see cref="FormatException"/> for bad Base64, <see cref="CryptographicException"/> for a wrong
-    /// length or padding and <see cref="DecoderFallbackException"/> for bytes that are not UTF-8.</summary>
     public static string GetDecrypt(string stringData, string passPhrase)
     {
         byte[] encrypted = Convert.FromBase64String(stringData);
@@ -43,6 +60,13 @@ public static class EncryptHelper
 
     /// <summary>The 16-byte key: key 1 is the digest's first half, key 2 its second, key 3 equals key 1.</summary>
     public static byte[] DeriveKey(string passPhrase) => MD5.HashData(Encoding.UTF8.GetBytes(passPhrase));
+
+    private static ICryptoTransform CreateEncryptor(TripleDES cipher)
+    {
+        cipher.Mode = CipherMode.ECB;
+        cipher.Padding = PaddingMode.PKCS7;
+        return cipher.CreateEncryptor();
+    }
 
     private static TripleDES CreateCipher(string passPhrase)
     {

@@ -19,8 +19,13 @@ public interface IDataSaveLoadDal
 
     void DeleteData(string key);
 
-    /// <summary>False when the key is absent or its value does not decode (reported once per load); the stored text is left as it is.</summary>
-    bool TryLoadData<T>(string key, [MaybeNullWhen(false)] out T value);
+    /// <summary>
+    /// False when the key is absent or its value is not usable: it does not decode, has another shape, fails its
+    /// own <see cref="ISaveRecord.Validate"/> or <paramref name="check"/> (null: usable, else why not). An unusable
+    /// value is reported once per load naming the key and <paramref name="owner"/>, stays where it is and is set
+    /// aside before anything writes over it.
+    /// </summary>
+    bool TryLoadData<T>(string key, object? owner, Func<T, string?>? check, [MaybeNullWhen(false)] out T value);
 
     /// <summary>Removes every stored record.</summary>
     void DeleteAllData();

@@ -13,7 +13,8 @@ namespace Brightfold.DataAccessLayers;
 /// <summary>
 /// The save store on the key-value preferences: each record is encrypted JSON text under its key. Without a
 /// store of its own it uses the preferences of the world running on this thread, so worlds never share saves.
-/// A value that does not decode is reported on the diagnostics log, loads as absent and is left untouched.
+/// A value that is not usable (it does not decode, has another shape, or its owner refuses it) is reported on the
+/// diagnostics log and loads as absent; its text stays until something writes over it, and is set aside first.
 /// </summary>
 public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
 {
@@ -29,23 +30,33 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         _preferences ?? World.Current?.Preferences
         ?? throw new InvalidOperationException("The save store was used with no world running on this thread; create a World (or pass preferences) first.");
 
-    public void SaveData(string key, object value) => Preferences.SetString(key, Encode(value));
+    private static readonly Func<object?, string> EncodeSnapshot = Encode;
 
-    public T? LoadData<T>(string key) => TryLoadData(key, out T? value) ? value : default;
+    /// <summary>
+    /// A value (boxed, so a copy) or a string cannot change after the call: its encoding is left to the store's
+    /// writer, off the frame. Anything else is encoded now, as it is now.
+    /// </summary>
+    public void SaveData(string key, object value)
+    {
+        if (value is string || value.GetType().IsValueType) Preferences.SetEncoded(key, value, EncodeSnapshot);
+        else Preferences.SetString(key, Encode(value));
+    }
 
-    public bool TryLoadData<T>(string key, [MaybeNullWhen(false)] out T value)
+    public T? LoadData<T>(string key) => TryLoadData(key, null, null, out T? value) ? value : default;
+
+    public bool TryLoadData<T>(string key, object? owner, Func<T, string?>? check, [MaybeNullWhen(false)] out T value)
     {
         value = default;
         IPreferences prefs = Preferences;
         if (!prefs.HasKey(key)) return false;
-        string stored = prefs.GetString(key);
-        if (!TryDecode(stored, out string json, out string? failure) || !TryParse(json, out value, out failure))
-        {
-            ReportBadValue(key, typeof(T), failure!);
-            value = default;
-            return false;
-        }
-        return true;
+        string? failure = TryRead(prefs, key, out string stored);
+        if (failure == null) failure = TryDecode(stored, out string json, out string? undecodable) ? TryParse(json, out value) : undecodable;
+        if (failure == null && value is ISaveRecord record) failure = record.Validate();
+        if (failure == null && check != null) failure = check(value!);
+        if (failure == null) return value != null; // TryParse refused null already
+        Reject(prefs, key, SaveOwner.Describe(owner, typeof(T)), failure);
+        value = default;
+        return false;
     }
 
     public bool HasKey(string key) => Preferences.HasKey(key);
@@ -65,9 +76,13 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
     {
         IPreferences prefs = Preferences;
         if (!prefs.HasKey(key)) return null;
-        if (!TryDecode(prefs.GetString(key), out string json, out string? failure))
+        string owner = SaveOwner.Describe(null, typeof(T));
+        string json = "";
+        string? failure = TryRead(prefs, key, out string stored);
+        if (failure == null && !TryDecode(stored, out json, out string? undecodable)) failure = undecodable;
+        if (failure != null)
         {
-            ReportBadValue(key, typeof(T), failure!);
+            Reject(prefs, key, owner, failure);
             return null;
         }
         if (json.Length == 0) return null;
@@ -77,7 +92,7 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         }
         catch (ContentException e)
         {
-            ReportBadValue(key, typeof(T), e.Message);
+            Reject(prefs, key, owner, e.Message);
             return null;
         }
     }
@@ -110,9 +125,23 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         return false;
     }
 
-    private static bool TryParse<T>(string json, [MaybeNullWhen(false)] out T value, [NotNullWhen(false)] out string? failure)
+    private static string? TryRead(IPreferences prefs, string key, out string stored)
     {
-        failure = null;
+        try
+        {
+            stored = prefs.GetString(key);
+            return null;
+        }
+        catch (StoredValueException e)
+        {
+            stored = "";
+            return e.Message;
+        }
+    }
+
+    /// <summary>Null when <paramref name="json"/> reads as exactly a <typeparamref name="T"/>, else why not.</summary>
+    public static string? TryParse<T>(string json, out T? value)
+    {
         try
         {
             value = SaveJson.Deserialize<T>(json);
@@ -120,17 +149,16 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         catch (JsonException e)
         {
             value = default;
-            failure = $"the JSON does not parse as {typeof(T).Name} ({e.Message})";
-            return false;
+            return $"the JSON does not parse as {typeof(T).Name} ({e.Message})";
         }
-        if (value == null)
-        {
-            failure = "the JSON is null";
-            return false;
-        }
-        return true;
+        return value == null ? "the JSON is null" : null;
     }
 
-    private static void ReportBadValue(string key, Type type, string failure) =>
-        World.Current?.Diagnostics.LogWarning($"save store: the value under key '{key}' does not load as {type.Name}: {failure}; treated as absent, stored text kept");
+    private static void Reject(IPreferences prefs, string key, string owner, string failure)
+    {
+        string reason = $"{owner}: {failure}";
+        prefs.KeepBeforeOverwrite(key, reason);
+        World.Current?.Diagnostics.LogWarning(
+            $"save store: the record under key '{key}' is not usable by {reason}; treated as absent, its text stays and is copied to {prefs.KeptLocation} before it is written over");
+    }
 }

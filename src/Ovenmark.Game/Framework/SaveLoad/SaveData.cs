@@ -33,5 +33,5 @@ public sealed class SaveData : DataAsset
     public void GenerateId() => _saveId = IdGeneratorHelper.GenerateID();
 
     private bool Read() =>
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(_saveId, out bool done) && done;
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(_saveId, this, out bool done) && done;
 }

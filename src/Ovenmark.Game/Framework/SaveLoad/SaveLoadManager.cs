@@ -8,7 +8,8 @@ namespace Brightfold.Managers;
 
 /// <summary>
 /// The only way the game reads and writes saved records. It caches nothing: every load reads and decodes the
-/// stored text, every save writes at once. Debug lines go to the game's log of the world on this thread.
+/// stored text; every save is seen by the next load at once and reaches the disk at the end of the frame. Debug
+/// lines go to the game's log of the world on this thread.
 /// </summary>
 public sealed class SaveLoadManager
 {
@@ -50,11 +51,20 @@ public sealed class SaveLoadManager
         return _dataSaveLoadDal.LoadData<T>(key);
     }
 
-    /// <summary>Loads the record if it is there and decodes; a record that does not decode counts as absent.</summary>
-    public bool TryLoadDataProcess<T>(string key, [MaybeNullWhen(false)] out T value)
+    /// <summary>Loads the record if it is there and usable; an unusable one counts as absent (see the overload with a check).</summary>
+    public bool TryLoadDataProcess<T>(string key, [MaybeNullWhen(false)] out T value) => TryLoadDataProcess(key, null, null, out value);
+
+    public bool TryLoadDataProcess<T>(string key, object? owner, [MaybeNullWhen(false)] out T value) => TryLoadDataProcess(key, owner, null, out value);
+
+    /// <summary>
+    /// Loads the record if it is there and usable: it decodes, has exactly the shape of <typeparamref name="T"/>,
+    /// passes its own validation and <paramref name="check"/> (null when the value is fine, else why not). An
+    /// unusable record counts as absent; the warning names the key, <paramref name="owner"/> and the reason.
+    /// </summary>
+    public bool TryLoadDataProcess<T>(string key, object? owner, Func<T, string?>? check, [MaybeNullWhen(false)] out T value)
     {
         LogLoad(key);
-        return _dataSaveLoadDal.TryLoadData(key, out value);
+        return _dataSaveLoadDal.TryLoadData(key, owner, check, out value);
     }
 
     public void SaveEngineObjectProcess(string key, DataAsset value)

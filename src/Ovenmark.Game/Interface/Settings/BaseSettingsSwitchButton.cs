@@ -47,7 +47,7 @@ public abstract class BaseSettingsSwitchButton : Component
     protected override void Start()
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (store.HasKeyAvailable(Key) && store.TryLoadDataProcess(Key, out bool saved)) _isOpen = saved;
+        if (store.HasKeyAvailable(Key) && store.TryLoadDataProcess(Key, this, out bool saved)) _isOpen = saved;
         Apply();
     }
 

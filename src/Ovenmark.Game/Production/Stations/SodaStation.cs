@@ -17,7 +17,7 @@ public sealed class SodaStation : BaseProduceStation
     {
         if (!_isFirstSodaStation) return;
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (store.TryLoadDataProcess(GameObject.Name, out bool saved)) _isEventComplete = saved;
+        if (store.TryLoadDataProcess(GameObject.Name, this, out bool saved)) _isEventComplete = saved;
         if (_isEventComplete) return;
         // the guide arrow that points at the first soda machine closes here once the tutorial arrows exist
         _isEventComplete = true;

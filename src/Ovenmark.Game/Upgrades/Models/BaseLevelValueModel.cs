@@ -43,18 +43,16 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
     /// <summary>After a load or level-up, the gain of the next level; after a reset, the level-2 value itself.</summary>
     public T NextValue => _nextValue;
 
-    /// <summary>Restores the saved level (a missing or unusable record keeps the authored one) and refreshes value, price and next value.</summary>
+    /// <summary>Restores the saved level (a missing record, or a level the table lacks, keeps the authored one) and refreshes value, price and next value.</summary>
     public virtual void LoadData()
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
-        if (store.TryLoadDataProcess(_id, out int level))
-        {
-            if (FindEntry(level) != null && level <= _maxLevel) _currentLevel = level;
-            else World.Current?.Diagnostics.LogWarning(
-                $"save store: the level {level} under key '{_id}' has no entry in its table of {_maxLevel} levels; keeping level {_currentLevel}");
-        }
+        if (store.TryLoadDataProcess(_id, GetType().Name, CheckSavedLevel, out int level)) _currentLevel = level;
         GetValuesByLevel();
     }
+
+    private string? CheckSavedLevel(int level) =>
+        FindEntry(level) != null && level <= _maxLevel ? null : $"the level {level} has no entry in its table of {_maxLevel} levels";
 
     /// <summary>Advances one level and saves it, unless the table is empty or the level is the highest. Takes no money.</summary>
     public void LevelUp()

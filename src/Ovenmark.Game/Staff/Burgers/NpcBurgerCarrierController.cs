@@ -1,0 +1,60 @@
+using Ovenmark.Abstract.Table;
+using Ovenmark.Engine;
+using Ovenmark.Scriptableobjects;
+
+namespace Ovenmark.Npcs;
+
+/// <summary>
+/// The burger carrier: it loads at its own burger station (its start id is authored) and takes burgers to the
+/// seats whose customers wait for them; with no seat waiting it waits in the wait area. Its routing sends it
+/// by target alone: no target means "tell me where to go".
+/// </summary>
+public sealed class NpcBurgerCarrierController : BaseNpcCarrierController
+{
+    private Transform? _target;
+
+    /// <summary>The serve point it is bringing an order to, while it has one.</summary>
+    public INpcServePoint? ServePoint { get; private set; }
+
+    public bool IsNpcSendToWaitArea { get; set; }
+
+    public override Transform? Target => _target;
+
+    protected override CarrierNpcStateController CreateStateController(CarrierStatsSO stats, PathAgent agent, DestinationSetter setter, Animator animator) =>
+        new BurgerCarrierNpcStateController(this, stats, agent, setter, animator);
+
+    public override bool HasWorkWaiting() => false;
+
+    public override void CheckAnotherStationWithProducts(bool value)
+    {
+    }
+
+    public void SetDestination(Transform target)
+    {
+        _target = target;
+        StateController.MakeToMove(target);
+    }
+
+    /// <summary>Takes the order of <paramref name="servePoint"/>: marks it as taken by this carrier and walks there.</summary>
+    public void TakeServePoint(INpcServePoint servePoint)
+    {
+        servePoint.IsNpcTakingThisStation = true;
+        servePoint.ID = ID;
+        ServePoint = servePoint;
+        SetDestination(servePoint.NpcTarget);
+    }
+
+    public void ChangeDestination() => _target = null;
+
+    public override void ResetTargetDestination()
+    {
+        _target = null;
+        ServePoint = null;
+    }
+
+    public override void ChangeIdleAndResetDestination()
+    {
+        StateController.ChangeNpcToIdle();
+        ResetTargetDestination();
+    }
+}
