@@ -11,7 +11,7 @@ public sealed class DiagnosticsLog : ILogSink, IDisposable
 {
     public const string FileName = "ovenmark.log";
     public const string Indent = "    ";
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly TextWriter _terminal;
     private readonly object _lock = new();
 
@@ -37,20 +37,42 @@ public sealed class DiagnosticsLog : ILogSink, IDisposable
         {
             _terminal.WriteLine(head + first);
             if (_file == null) return;
-            _file.WriteLine(head + first);
-            while (end >= 0)
+            try
             {
-                int start = end + 1;
-                end = message.IndexOf('\n', start);
-                string line = (end < 0 ? message[start..] : message[start..end]).TrimEnd('\r');
-                if (line.Trim().Length > 0) _file.WriteLine(Indent + line.TrimStart());
+                _file.WriteLine(head + first);
+                while (end >= 0)
+                {
+                    int start = end + 1;
+                    end = message.IndexOf('\n', start);
+                    string line = (end < 0 ? message[start..] : message[start..end]).TrimEnd('\r');
+                    if (line.Trim().Length > 0) _file.WriteLine(Indent + line.TrimStart());
+                }
+            }
+            catch (IOException e)
+            {
+                // a full disk must not stop the game; the terminal keeps getting every line
+                _terminal.WriteLine($"{head}the log file '{FilePath}' cannot be written ({e.Message}); logging to the terminal only");
+                StopFile();
             }
         }
     }
 
+    private void StopFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // the buffered tail is lost with the disk
+        }
+        _file = null;
+    }
+
     public void Dispose()
     {
-        lock (_lock) _file?.Dispose();
+        lock (_lock) StopFile();
     }
 }
 

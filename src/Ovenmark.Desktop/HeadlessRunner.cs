@@ -10,7 +10,7 @@ public static class HeadlessRunner
         long frameLimit = frames ?? long.MaxValue;
         double timeLimit = seconds ?? double.PositiveInfinity;
         if (frames == null && seconds == null) timeLimit = 60.0;
-        while (world.Time.FrameCount < frameLimit && world.Time.Time < timeLimit - 1e-9 && !world.QuitRequested)
+        while (world.Time.FrameCount < frameLimit && world.Time.Time < timeLimit - 1e-9 && !world.QuitRequested && !world.StopRequested)
         {
             try
             {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Brightfold.Helpers;
 using Ovenmark.Autoplay;
 using Ovenmark.Content;
@@ -150,6 +151,9 @@ public static class Program
             }
 
             GameClips.RegisterMissing(world.Audio);
+            // a terminal's Ctrl+C or a service manager's stop ends the run like a closed window: saves are flushed
+            using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => StopOnSignal(c, world));
+            using PosixSignalRegistration onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => StopOnSignal(c, world));
             if (options.Headless)
             {
                 HeadlessRunner.Run(world, options.Frames, options.Seconds);
@@ -180,8 +184,19 @@ public static class Program
             }
             world.Quit();
             if (options.ReportFile != null && !TryWriteReport(options.ReportFile, world)) return 1;
+            if (prefs.WriteFailure != null)
+            {
+                Console.Error.WriteLine($"ovenmark: the last changes could not be saved to '{prefs.FilePath}': {prefs.WriteFailure}");
+                return 1;
+            }
         }
         return world.ExceptionCount > 0 ? 1 : 0;
+    }
+
+    private static void StopOnSignal(PosixSignalContext context, World world)
+    {
+        context.Cancel = true;
+        world.RequestStop();
     }
 
     private static bool TryWriteReport(string path, World world)

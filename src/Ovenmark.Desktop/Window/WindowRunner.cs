@@ -119,7 +119,7 @@ public static class WindowRunner
                 // the first turn steps once, so the first picture shows a started world
                 int due = first ? 1 : _clock.Advance(Raylib.GetFrameTime());
                 first = false;
-                for (int i = 0; i < due && !budget.IsUsed(_world) && !_world.QuitRequested; i++)
+                for (int i = 0; i < due && !budget.IsUsed(_world) && !_world.QuitRequested && !_world.StopRequested; i++)
                 {
                     StepWorld();
                     steps++;
@@ -134,7 +134,7 @@ public static class WindowRunner
                 }
                 frames++;
                 _times.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
-                if (budget.IsUsed(_world) || _world.QuitRequested) break;
+                if (budget.IsUsed(_world) || _world.QuitRequested || _world.StopRequested) break;
             }
 
             string? shot = null;

@@ -82,6 +82,15 @@ public sealed class World
     /// <summary>True once the shell asked to quit (window closed, run over).</summary>
     public bool QuitRequested { get; private set; }
 
+    private volatile bool _stopRequested;
+
+    /// <summary>True once a stop was asked from any thread (a termination signal); the shell ends the run at the next
+    /// frame boundary and quits as usual, so the last changes are saved.</summary>
+    public bool StopRequested => _stopRequested;
+
+    /// <summary>Asks the shell to end the run; safe from any thread.</summary>
+    public void RequestStop() => _stopRequested = true;
+
     /// <summary>Advances one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime = FrameTime.DefaultStep)
     {

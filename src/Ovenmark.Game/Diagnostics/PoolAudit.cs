@@ -139,6 +139,12 @@ public static class PoolAudit
                     pile.CopyHeldObjects(held);
                     for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
                 }
+                foreach (Npcs.IHelperWork helper in root.GetComponentsInChildren<Npcs.IHelperWork>(includeInactive: true))
+                {
+                    held.Clear();
+                    helper.CopyHeld(held);
+                    for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
+                }
                 foreach (PlayerController cook in root.GetComponentsInChildren<PlayerController>(includeInactive: true))
                 {
                     StackController? stack = cook.StackController;

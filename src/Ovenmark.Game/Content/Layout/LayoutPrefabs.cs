@@ -15,6 +15,12 @@ public static class LayoutPrefabs
         new CustomerPoolKind(),
         new DoorKind(),
         new CounterKind(),
+        new CarrierHelperKind(),
+        new IngredientHelperKind(),
+        new CarrierRoutingKind(),
+        new StaffDeskKind(),
+        new HireRowKind(),
+        new HelperPadsKind(),
         new StackCleanerKind(),
         new CameraRangeKind(),
         new GameCameraKind());

@@ -74,6 +74,10 @@ public static class GameSceneBuilder
         camera.FieldOfView = shell.CameraFieldOfView;
         main.Transform.Position = shell.StartOffset;
         main.Transform.LookAt(Vector3.Zero);
+        // where the game view looks (the cook), ahead of the lens: far bodies are hidden by their distance to it
+        var marker = new GameObject(world, Npcs.CameraDistanceCalculator.MarkerName);
+        marker.Transform.SetParent(main.Transform, worldPositionStays: false);
+        marker.Transform.LocalPosition = new Vector3(0f, 0f, shell.GameOffset.Length());
 
         // the point the game view follows, riding on the cook
         var focus = new GameObject(world, "Camera Focus");

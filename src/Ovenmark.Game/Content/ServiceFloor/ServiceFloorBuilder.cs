@@ -63,6 +63,9 @@ public static class ServiceFloorBuilder
         customer._orderImageContainer = images;
         customer._bodyTranform = model.Transform;
         customer._mealBox = meal;
+        Npcs.CameraDistanceCalculator hider = go.AddComponent<Npcs.CameraDistanceCalculator>();
+        hider._bodyTransform = model.Transform;
+        customer._distanceCalculator = hider;
         return customer;
     }
 

@@ -67,7 +67,7 @@ public sealed class IngredientSource : Component
     protected override void OnTriggerEnter(Collider other)
     {
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
-        if (carrier == null || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) return;
+        if (carrier == null || !Serves(carrier) || !carrier.CanTakeMore() || carrier.GetStackAmountByType(_itemTypeToGive) > 0) return;
         if (!IsStockLeft())
         {
             // the money is read on entry: a refill is paid only when the cook could pay it then
@@ -80,7 +80,8 @@ public sealed class IngredientSource : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GetComponentInParent<ICarrier>(includeInactive: true) == null) return;
+        ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
+        if (carrier == null || !Serves(carrier)) return;
         _pendingCarrier = null;
     }
 
@@ -121,6 +122,9 @@ public sealed class IngredientSource : Component
         if (item != null) item.Transform.Position = (_itemJumpStartpoint ?? Transform).Position;
         return item;
     }
+
+    // the cook and the ingredient helpers; a product carrier walking past is neither handed anything nor cancels a hand-over
+    private static bool Serves(ICarrier carrier) => !carrier.IsNpc || carrier is IIngredientRunner;
 
     private bool HoldsForbiddenTopping(ICarrier carrier)
     {

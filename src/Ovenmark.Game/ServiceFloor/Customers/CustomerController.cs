@@ -17,6 +17,8 @@ public class CustomerController : Component
     [SerializeField] internal OrderImageContainer? _orderImageContainer;
     [SerializeField] internal Transform? _bodyTranform;
     [SerializeField] internal GameObject? _mealBox;
+    [SerializeField] internal Npcs.CameraDistanceCalculator? _distanceCalculator;
+    private Action? _onBodyActive;
     private Transform? _exitTransform;
     private CustomerStateController? _customerStateController;
 
@@ -40,6 +42,18 @@ public class CustomerController : Component
         PathAgent agent = GetComponent<PathAgent>() ?? throw new InvalidOperationException($"Customer '{Name}' has no path agent.");
         DestinationSetter setter = GetComponent<DestinationSetter>() ?? throw new InvalidOperationException($"Customer '{Name}' has no destination setter.");
         _customerStateController = new CustomerStateController(this, stats, agent, setter, animator, _mealBox);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_distanceCalculator == null) return;
+        _onBodyActive ??= HandleOnBodyActive;
+        _distanceCalculator.OnBodyActive += _onBodyActive;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_distanceCalculator != null && _onBodyActive != null) _distanceCalculator.OnBodyActive -= _onBodyActive;
     }
 
     protected override void Update() => _customerStateController?.Tick();
