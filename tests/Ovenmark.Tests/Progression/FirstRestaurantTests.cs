@@ -215,8 +215,8 @@ public sealed class FirstRestaurantTests
         Assert.True(Pad("Counter 2").IsPaid, $"the second counter after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
         Assert.True(game.Process.Progress > 0.1f);
         // the bar on screen follows the level's progress
-        game.Steps(30);
-        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Uis.LevelProgressBarView>()!._fillImage!.FillAmount, 3);
+        game.Steps(70);
+        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Ovenmark.Ui.XpBoxFiller>()!._progressBar!.FillImage!.FillAmount, 3);
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
