@@ -6,6 +6,7 @@ using Ovenmark.Content.Assets;
 using Ovenmark.Content.Hud;
 using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
+using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 using Ovenmark.Patterns.Pooling;
@@ -106,7 +107,9 @@ public static class LevelsSceneBuilder
             reset.SetViewModels(area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true));
             levelButton.SetLevel(manager.CurrentAreaDataContainer?.Id ?? "", area.GetComponent<LevelCompletionObjects>()?.Objects ?? []);
         });
-        NextLevelPanelBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
+        NextLevelPanelCanvasController panel = NextLevelPanelBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
+        levelButton._nextLevelButton = panel._nextButtonObject?.GetComponent<Button>();
+        LevelMapBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
 
         root.SetActive(true);
         // the bar wakes once the level stands, so it shows the level's progress from its first frame
