@@ -29,7 +29,7 @@ public static class NextLevelPanelBuilder
         canvas.Transform.SetParent(parent);
         GameEvent open = channel(OpenChannel), close = channel(CloseChannel);
         HudParts.PanelParts panel = HudParts.Panel(canvas.Transform, "Next Level Panel", new Vector2(0.5f, 0.5f), new Vector2(620, 360), Vector2.Zero, Title, open, close);
-        HudParts.Label(panel.Root.Transform, "Message", new Vector2(40, 100), new Vector2(540, 60), "A new restaurant waits for its cook.", HudStyle.LabelSize, HudStyle.Ink, TextAnchor.MiddleCenter);
+        HudParts.Label(panel.Root.Transform, "Message", new Vector2(40, 100), new Vector2(540, 60), "Every pad is bought. Where to next?", HudStyle.LabelSize, HudStyle.Ink, TextAnchor.MiddleCenter);
 
         Button next = HudParts.PillButton(panel.Root.Transform, "Next Button", new Vector2(0.5f, 0f), new Vector2(240, 84), new Vector2(130, 250), Next, out _);
         next.GameObject.Tag = LevelButtonManager.NextLevelButtonTag;
