@@ -150,6 +150,21 @@ public sealed class NextLevelTests
     }
 
     [Fact]
+    public void The_bot_walks_onto_the_golden_pad_presses_next_and_plays_on_in_the_burger_restaurant()
+    {
+        var game = new Game(BoughtOut("pizza-restaurant"));
+        Ovenmark.Autoplay.AutoPlayer bot = Ovenmark.Autoplay.AutoPlayer.Attach(game.World, new Ovenmark.Autoplay.AutoPlayOptions { Seed = 7 });
+        for (int i = 0; i < 60 * 60 && game.Levels.CurrentLevel == 1; i++) game.World.Step();
+
+        Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.True(bot.NextLevelPresses >= 1);
+        BaseBuyObject first = Array.Find(game.Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(), p => p._id == "LSgdv51mWt3")!;
+        for (int i = 0; i < 60 * 60 && !first.IsPaid; i++) game.World.Step();
+        Assert.True(first.IsPaid, "the bot bought nothing in the burger restaurant");
+        Assert.Equal(0, game.World.ExceptionCount);
+    }
+
+    [Fact]
     public void The_last_restaurant_offers_the_way_back_and_no_next()
     {
         MemoryPreferences saves = BoughtOut("pizza-restaurant", "burger-restaurant");
