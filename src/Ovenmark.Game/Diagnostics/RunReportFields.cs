@@ -23,6 +23,7 @@ public static class RunReportFields
         json.WriteNumber("level", RestaurantProgress.Level(world));
         json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
         StaffFigures.Write(json, world);
+        TutorialFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 
         PoolAuditResult audit = PoolAudit.Run(world);

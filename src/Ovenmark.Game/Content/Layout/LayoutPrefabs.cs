@@ -23,7 +23,8 @@ public static class LayoutPrefabs
         new HelperPadsKind(),
         new StackCleanerKind(),
         new CameraRangeKind(),
-        new GameCameraKind());
+        new GameCameraKind(),
+        new OnboardingKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 
