@@ -1,5 +1,6 @@
 using Ovenmark.Content.Assets;
 using Ovenmark.Content.Scenes;
+using Ovenmark.Content.Validation;
 using Ovenmark.Online;
 using Ovenmark.Engine;
 
@@ -13,8 +14,13 @@ public static class GameBootstrap
     public const int LoadingScene = 2;
     public const int GameScene = 3;
 
+    /// <summary>
+    /// Checks the whole content folder first: a content error throws its <see cref="ContentException"/> here, before
+    /// any scene is built, rather than breaking the game scene's build in the middle of a run.
+    /// </summary>
     public static World CreateWorld(GameSettings settings, ILogSink? diagnostics = null, ILogSink? debugLog = null)
     {
+        ContentValidator.Check(ContentPaths.Root);
         BootSettings boot = BootSettings.Load(ContentPaths.File(BootSettings.FileName));
         var world = new World(settings.Seed, diagnostics)
         {

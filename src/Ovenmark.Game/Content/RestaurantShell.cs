@@ -8,14 +8,22 @@ public sealed class RestaurantShell
 {
     public const string FileName = "restaurant-shell.json";
 
+    [Assets.ValueRange(2, 200)]
     [JsonPropertyName("floorWidth")] public float FloorWidth { get; init; } = 24;
+    [Assets.ValueRange(2, 200)]
     [JsonPropertyName("floorDepth")] public float FloorDepth { get; init; } = 24;
+    [Assets.ValueRange(0.25, 50)]
     [JsonPropertyName("tileSize")] public float TileSize { get; init; } = 2;
+    [Assets.ValueRange(0.1, 50)]
     [JsonPropertyName("wallHeight")] public float WallHeight { get; init; } = 2.4f;
+    [Assets.ValueRange(0.01, 10)]
     [JsonPropertyName("wallThickness")] public float WallThickness { get; init; } = 0.4f;
+    [Assets.ValueRange(-1000, 1000)]
     [JsonPropertyName("startCameraOffset")] public float[] StartCameraOffset { get; init; } = { 0, 26, -22 };
+    [Assets.ValueRange(-1000, 1000)]
     [JsonPropertyName("gameCameraOffset")] public float[] GameCameraOffset { get; init; } = { 0, 13, -9 };
     [JsonPropertyName("cameraFieldOfView")] public float CameraFieldOfView { get; init; } = 50;
+    [Assets.ValueRange(0, 60)]
     [JsonPropertyName("cameraBlendSeconds")] public float CameraBlendSeconds { get; init; } = 1.5f;
 
     public Vector3 StartOffset => ToVector(StartCameraOffset);

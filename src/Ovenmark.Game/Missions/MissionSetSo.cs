@@ -18,8 +18,8 @@ public sealed class MissionSetSo : DataAsset, ICheckedContent
     [SerializeField, ValueRange(-1, 16)] internal int _upgradeSlot = -1;
     [SerializeField, ValueRange(-1, 16)] internal int _advertSlot = -1;
     [SerializeField] internal int[] _boxRewards = [];
-    [SerializeField] internal string[] _boxKeys = [];
-    [SerializeField] internal string _chestKey = "";
+    [SerializeField, SaveKey] internal string[] _boxKeys = [];
+    [SerializeField, SaveKey] internal string _chestKey = "";
     [SerializeField] internal string _chestAdId = "";
     [SerializeField] internal GameEvent? _anyQuestCompleteEvent;
 

@@ -1,5 +1,6 @@
 using Ovenmark.Desktop;
 using Ovenmark.Engine;
+using Ovenmark.Managers;
 
 namespace Ovenmark.Tests.Desktop;
 
@@ -19,6 +20,13 @@ public class CommandLineTests
     [InlineData("--dump-save", "--reset-save")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--width", "0")]
+    [InlineData("--ads", "sometimes")]
+    [InlineData("--ads", "Fast")]
+    [InlineData("--ads")]
+    [InlineData("--fast-ads=yes")]
+    [InlineData("--ads", "fast", "--ads", "off")]
+    [InlineData("--fast-ads", "--ads", "normal")]
+    [InlineData("--ads=fail", "--fast-ads")]
     public void Bad_options_are_refused(params string[] args)
     {
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -34,6 +42,19 @@ public class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal("d", o.DataDir);
         Assert.Equal("r.json", o.ReportFile);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(AdMode.Normal, "--ads", "normal")]
+    [InlineData(AdMode.Fast, "--ads=fast")]
+    [InlineData(AdMode.Fail, "--ads", "fail")]
+    [InlineData(AdMode.Off, "--ads", "off")]
+    [InlineData(AdMode.Fast, "--fast-ads")]
+    [InlineData(AdMode.Fast, "--fast-ads", "--ads", "fast")]
+    public void The_advert_mode_is_read_and_left_to_the_run_kind_when_not_given(AdMode? mode, params string[] args)
+    {
+        Assert.Equal(mode, CommandLine.Parse(args).Ads);
     }
 
     [Fact]

@@ -12,11 +12,19 @@ internal sealed class AuthoredField
         Field = field;
         Key = key;
         Range = field.GetCustomAttribute<ValueRangeAttribute>();
+        Count = field.GetCustomAttribute<CountRangeAttribute>();
+        IsSaveId = field.GetCustomAttribute<SaveIdAttribute>() != null;
+        IsSaveKey = field.GetCustomAttribute<SaveKeyAttribute>() != null;
+        Nested = field.GetCustomAttributes<NestedRangeAttribute>().ToArray();
     }
 
     public FieldInfo Field { get; }
     public string Key { get; }
     public ValueRangeAttribute? Range { get; }
+    public CountRangeAttribute? Count { get; }
+    public bool IsSaveId { get; }
+    public bool IsSaveKey { get; }
+    public NestedRangeAttribute[] Nested { get; }
 }
 
 /// <summary>

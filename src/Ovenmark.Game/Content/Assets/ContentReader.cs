@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Text.Json;
 using Ovenmark.Engine;
+using Ovenmark.Helpers;
 
 namespace Ovenmark.Content.Assets;
 
@@ -33,15 +33,50 @@ internal sealed class ContentReader
             string fieldPath = AuthoredFields.Join(path, property.Name);
             AuthoredField field = AuthoredFields.Find(type, property.Name) ?? throw Fail(fieldPath, $"is not a field of {type.Name}");
             if (!given.Add(property.Name)) throw Fail(fieldPath, "is given twice");
-            object? value = Read(field.Field.FieldType, property.Value, fieldPath, field.Field.GetValue(target));
-            if (field.Range != null) CheckRange(field.Range, value, fieldPath);
+            object? value = Read(field.Field.FieldType, property.Value, fieldPath, field.Field.GetValue(target), field.Range);
+            CheckRules(field, value, fieldPath);
             field.Field.SetValue(target, value);
         }
 
         if (target is ICheckedContent checkedContent) checkedContent.CheckContent(new ContentCheck(_file, path, given));
+        // save ids are claimed once the object is complete, given or left at their authored default
+        foreach (AuthoredField field in AuthoredFields.For(type))
+        {
+            string at = AuthoredFields.Join(path, field.Key);
+            object? value = field.Field.GetValue(target);
+            if (field.IsSaveId) ClaimSaveId(value as string ?? "", at);
+            if (!field.IsSaveKey) continue;
+            if (value is IList keys)
+            {
+                for (int i = 0; i < keys.Count; i++) ClaimSaveKey(keys[i] as string, $"{at}[{i}]");
+            }
+            else
+            {
+                ClaimSaveKey(value as string, at);
+            }
+        }
     }
 
-    private object? Read(Type type, JsonElement json, string path, object? current)
+    private void CheckRules(AuthoredField field, object? value, string path)
+    {
+        if (field.Count != null) ContentRules.Count(field.Count, value, path, Fail);
+        if (field.Range != null) ContentRules.Range(field.Range, value, path, Fail);
+        foreach (NestedRangeAttribute nested in field.Nested) ContentRules.Nested(nested, value, path, Fail);
+    }
+
+    private void ClaimSaveId(string id, string path)
+    {
+        if (!IdGeneratorHelper.IsValidId(id)) throw Fail(path, $"must be an 11-character save id of distinct letters and digits, not \"{id}\"");
+        _assets?.SaveIds?.Claim(id, _file, path);
+    }
+
+    private void ClaimSaveKey(string? key, string path)
+    {
+        if (string.IsNullOrWhiteSpace(key)) throw Fail(path, "must be a save key");
+        _assets?.SaveIds?.Claim(key, _file, path);
+    }
+
+    private object? Read(Type type, JsonElement json, string path, object? current, ValueRangeAttribute? range = null)
     {
         if (type == typeof(bool))
         {
@@ -51,7 +86,10 @@ internal sealed class ContentReader
         if (type == typeof(int))
         {
             if (json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out int i)) return i;
-            throw Fail(path, $"must be a whole number between {int.MinValue} and {int.MaxValue}, not {Describe(json)}");
+            string bounds = range != null && !double.IsInfinity(range.Min) && !double.IsInfinity(range.Max)
+                ? $"{ValueRangeAttribute.Text(range.Min)} and {ValueRangeAttribute.Text(range.Max)}"
+                : $"{int.MinValue} and {int.MaxValue}";
+            throw Fail(path, $"must be a whole number between {bounds}, not {Describe(json)}");
         }
         if (type == typeof(long))
         {
@@ -106,7 +144,7 @@ internal sealed class ContentReader
         int i = 0;
         foreach (JsonElement item in json.EnumerateArray())
         {
-            array.SetValue(Read(element, item, $"{path}[{i}]", null), i);
+            array.SetValue(ReadEntry(element, item, $"{path}[{i}]"), i);
             i++;
         }
         return array;
@@ -118,9 +156,13 @@ internal sealed class ContentReader
         if (json.ValueKind != JsonValueKind.Array) throw Fail(path, $"must be a JSON array, not {Describe(json)}");
         var list = (IList)Activator.CreateInstance(listType)!;
         int i = 0;
-        foreach (JsonElement item in json.EnumerateArray()) list.Add(Read(element, item, $"{path}[{i++}]", null));
+        foreach (JsonElement item in json.EnumerateArray()) list.Add(ReadEntry(element, item, $"{path}[{i++}]"));
         return list;
     }
+
+    // what reads a list walks every entry, so an entry is never null
+    private object? ReadEntry(Type element, JsonElement json, string path) =>
+        Read(element, json, path, null) ?? throw Fail(path, "must not be null");
 
     // an asset is named (another content file) or written in place
     private DataAsset? ReadAsset(Type type, JsonElement json, string path)
@@ -137,7 +179,7 @@ internal sealed class ContentReader
                 var asset = (DataAsset)Create(type, path);
                 asset.Name = $"{_assetName}.{path}";
                 Populate(asset, json, path);
-                asset.Enable();
+                if (_assets?.EnablesAssets != false) asset.Enable();
                 return asset;
             default:
                 throw Fail(path, $"must name a {type.Name} asset or describe one as a JSON object, not {Describe(json)}");
@@ -154,21 +196,6 @@ internal sealed class ContentReader
         {
             throw Fail(path, $"has type {type.Name}, which has no constructor without parameters");
         }
-    }
-
-    private void CheckRange(ValueRangeAttribute range, object? value, string path)
-    {
-        double v = value switch
-        {
-            int i => i,
-            long l => l,
-            float f => f,
-            double d => d,
-            _ => double.NaN,
-        };
-        if (double.IsNaN(v)) return;
-        if (v < range.Min || v > range.Max)
-            throw Fail(path, $"must be between {range.Min.ToString(CultureInfo.InvariantCulture)} and {range.Max.ToString(CultureInfo.InvariantCulture)}, not {v.ToString(CultureInfo.InvariantCulture)}");
     }
 
     private static string Describe(JsonElement json) => json.ValueKind switch

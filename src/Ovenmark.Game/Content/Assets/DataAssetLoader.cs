@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ovenmark.Content.Validation;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Content.Assets;
@@ -14,13 +15,38 @@ public sealed class DataAssetLoader
     private static readonly JsonDocumentOptions JsonOptions = new() { CommentHandling = JsonCommentHandling.Skip };
     private readonly Dictionary<string, DataAsset> _assets = new(StringComparer.Ordinal);
 
-    public DataAssetLoader(string folder) => Folder = folder;
+    public DataAssetLoader(string folder)
+        : this(folder, enablesAssets: true, saveIds: null)
+    {
+    }
+
+    private DataAssetLoader(string folder, bool enablesAssets, SaveIdRegistry? saveIds)
+    {
+        Folder = folder;
+        EnablesAssets = enablesAssets;
+        SaveIds = saveIds;
+    }
+
+    /// <summary>
+    /// A loader that reads and checks assets without enabling them, so nothing is loaded from the save store, and
+    /// claims every save id it reads in <paramref name="saveIds"/>: the check of the content before a run.
+    /// </summary>
+    public static DataAssetLoader ForChecking(string folder, SaveIdRegistry saveIds) => new(folder, enablesAssets: false, saveIds);
 
     public string Folder { get; }
 
+    /// <summary>Whether loaded assets are enabled (their saved state loaded); false for a loader that only checks.</summary>
+    public bool EnablesAssets { get; }
+
+    public SaveIdRegistry? SaveIds { get; }
+
     public int Count => _assets.Count;
 
+    /// <summary>Whether an asset was loaded by this name (assets written in place inside another are not).</summary>
     public bool IsLoaded(string name) => _assets.ContainsKey(name);
+
+    /// <summary>The names loaded so far.</summary>
+    public IEnumerable<string> Names => _assets.Keys;
 
     public T Load<T>(string name) where T : DataAsset => (T)Load(typeof(T), name, null, null);
 
@@ -46,6 +72,7 @@ public sealed class DataAssetLoader
         }
 
         JsonDocument? document = null;
+        if (Directory.Exists(file)) throw new ContentException(file, "(file)", "is a folder, not a file");
         if (File.Exists(file))
         {
             document = Parse(file);
@@ -70,7 +97,7 @@ public sealed class DataAssetLoader
                 _assets.Remove(name);
                 throw;
             }
-            asset.Enable();
+            if (EnablesAssets) asset.Enable();
             return asset;
         }
     }
@@ -79,7 +106,7 @@ public sealed class DataAssetLoader
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllText(file), JsonOptions);
+            return JsonDocument.Parse(ContentJson.ReadText(file), JsonOptions);
         }
         catch (JsonException e)
         {

@@ -9,13 +9,16 @@ using Ovenmark.Uis.Views;
 namespace Ovenmark.Content.Hud;
 
 /// <summary>
-/// One upgrade row: title, present value and next gain, a dot per level, and the buy button (coin, price and a
-/// "+" badge while affordable) that gives way to a grey "MAX" plate at the top level.
+/// One upgrade row: title, present value and next gain, a dot per level, the buy button (coin, price and a
+/// "+" badge while affordable) that gives way to a grey "MAX" plate at the top level, and under it the advert
+/// button ("AD" and "FREE") for a level paid by watching an advert.
 /// </summary>
 public static class UpgradeRowBuilder
 {
     public static readonly Vector2 Size = new(336, 128);
     public const int Levels = 5;
+
+    private static readonly Color Advert = new(0.42f, 0.30f, 0.78f);
 
     /// <summary>
     /// Makes the row switched off under <paramref name="parent"/>; set the view model's model, then switch the row on.
@@ -42,14 +45,14 @@ public static class UpgradeRowBuilder
             dots[i] = lit.GameObject;
         }
 
-        var buttonAt = new Vector2(196, 28);
-        var buttonSize = new Vector2(124, 72);
+        var buttonAt = new Vector2(196, 10);
+        var buttonSize = new Vector2(124, 66);
         RectTransform buyRect = HudParts.TopLeft(row.Transform, "Buy Button", buttonAt, buttonSize);
         UiFactory.Image(buyRect, HudStyle.Buy).SpriteId = "button";
         Button buy = buyRect.GameObject.AddComponent<Button>();
         RectTransform coin = UiFactory.At(buyRect.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(28, 28), new Vector2(26, 0));
         UiFactory.Image(coin, HudStyle.Coin).SpriteId = "coin-dot";
-        Text price = HudParts.Label(buyRect.Transform, "Price", new Vector2(44, 0), new Vector2(76, 72), "", HudStyle.ButtonTextSize, HudStyle.OnLight,
+        Text price = HudParts.Label(buyRect.Transform, "Price", new Vector2(44, 0), new Vector2(76, buttonSize.Y), "", HudStyle.ButtonTextSize, HudStyle.OnLight,
             TextAnchor.MiddleCenter, bold: true);
         RectTransform arrow = UiFactory.At(buyRect.Transform, "Upgrade Badge", new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6, 4));
         UiFactory.Image(arrow, HudStyle.OnLight).SpriteId = "badge-circle";
@@ -59,6 +62,17 @@ public static class UpgradeRowBuilder
         UiFactory.Image(maxRect, HudStyle.Max).SpriteId = "button";
         UiFactory.Text(UiFactory.Fill(maxRect.Transform, "Max"), "MAX", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true);
         maxRect.GameObject.SetActive(false);
+
+        // the row refreshes this button's visibility; it starts hidden so a row with no adverts never flashes it
+        RectTransform adRect = HudParts.TopLeft(row.Transform, "Advert Button", new Vector2(196, 82), new Vector2(124, 40));
+        UiFactory.Image(adRect, Advert).SpriteId = "button";
+        Button ad = adRect.GameObject.AddComponent<Button>();
+        RectTransform adBadge = UiFactory.At(adRect.Transform, "Advert Badge", new Vector2(0, 0.5f), new Vector2(34, 34), new Vector2(23, 0));
+        UiFactory.Image(adBadge, HudStyle.OnLight).SpriteId = "badge-circle";
+        UiFactory.Text(UiFactory.Fill(adBadge.Transform, "Ad"), "AD", 18, Advert, bold: true);
+        HudParts.Label(adRect.Transform, "Free", new Vector2(42, 0), new Vector2(80, 40), "FREE", HudStyle.RowValueSize, HudStyle.OnLight,
+            TextAnchor.MiddleCenter, bold: true);
+        adRect.GameObject.SetActive(false);
 
         TViewModel viewModel = go.AddComponent<TViewModel>();
         UpgradeView view = go.AddComponent<UpgradeView>();
@@ -71,6 +85,7 @@ public static class UpgradeRowBuilder
         view._buttonSound = HudParts.Sound(row.Transform, "Buy Sound", HudStyle.CoinClip);
         view._currentValueText = current;
         view._nextValueText = next;
+        view._adButton = ad;
         view._UpgradeButtonClickEvent = clicked;
         if (refresh != null)
         {

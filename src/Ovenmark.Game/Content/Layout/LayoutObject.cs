@@ -8,6 +8,7 @@ public sealed class LayoutObject
 {
     [JsonPropertyName("id")] public string Id { get; init; } = "";
     [JsonPropertyName("kind")] public string Kind { get; init; } = "";
+    [Assets.ValueRange(-1000, 1000)]
     [JsonPropertyName("at")] public float[] At { get; init; } = [0, 0];
 
     /// <summary>Turn about the vertical axis in degrees; 0 faces +z (north), 180 faces the entrance.</summary>

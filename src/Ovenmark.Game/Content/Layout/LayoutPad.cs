@@ -13,11 +13,14 @@ public sealed class LayoutPad
     [JsonPropertyName("name")] public string Name { get; init; } = "";
 
     /// <summary>The full price: money, pizza boxes, advert countdown steps or timer seconds.</summary>
+    [Assets.ValueRange(1, 1e9)]
     [JsonPropertyName("price")] public int Price { get; init; } = 100;
 
     /// <summary>Weight in the level's progress; 0 leaves the pad uncounted.</summary>
+    [Assets.ValueRange(0, 1000)]
     [JsonPropertyName("weight")] public int Weight { get; init; } = 10;
 
+    [Assets.ValueRange(-1000, 1000)]
     [JsonPropertyName("at")] public float[] At { get; init; } = [0, 0];
     [JsonPropertyName("parent")] public string? Parent { get; init; }
 
@@ -34,6 +37,7 @@ public sealed class LayoutPad
     [JsonPropertyName("celebrate")] public string[] Celebrate { get; init; } = [];
 
     /// <summary>Where the cook is nudged (along z) after the purchase.</summary>
+    [Assets.ValueRange(-1000, 1000)]
     [JsonPropertyName("snapTo")] public float[]? SnapTo { get; init; }
 
     [JsonPropertyName("startsPaid")] public bool StartsPaid { get; init; }
@@ -55,6 +59,7 @@ public sealed class LayoutPad
     public RewardedAdType RewardedAdType { get; init; } = RewardedAdType.OpenPad;
 
     /// <summary>Seconds per countdown step of an advert pad.</summary>
+    [Assets.ValueRange(0.01, 60)]
     [JsonPropertyName("stepSeconds")] public float StepSeconds { get; init; } = 0.2f;
 
     /// <summary>Channel a reusable advert pad raises on its reward.</summary>

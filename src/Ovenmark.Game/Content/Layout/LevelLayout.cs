@@ -15,7 +15,9 @@ public sealed class LevelLayout
 
     [JsonPropertyName("name")] public string Name { get; init; } = "";
     [JsonPropertyName("navigation")] public LayoutNavigation? Navigation { get; init; }
+    [Assets.CountRange(0, 256)]
     [JsonPropertyName("objects")] public LayoutObject[] Objects { get; init; } = [];
+    [Assets.CountRange(0, 256)]
     [JsonPropertyName("pads")] public LayoutPad[] Pads { get; init; } = [];
 
     /// <summary>The file it was read from.</summary>

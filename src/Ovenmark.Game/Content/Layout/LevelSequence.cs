@@ -15,6 +15,7 @@ public sealed class LevelSequence
     [JsonPropertyName("startLevel")] public int StartLevel { get; init; } = 1;
 
     /// <summary>Names of the level assets (files beside this one), first level first.</summary>
+    [Assets.CountRange(1, 64)]
     [JsonPropertyName("levels")] public string[] Levels { get; init; } = [];
 
     [JsonPropertyName("levelCompletedEvent")] public string LevelCompletedEvent { get; init; } = "OnLevelCompleted";

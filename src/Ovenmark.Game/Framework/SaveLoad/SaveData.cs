@@ -1,4 +1,5 @@
 using Brightfold.Managers;
+using Ovenmark.Content.Assets;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Helpers;
@@ -6,7 +7,7 @@ using Ovenmark.Helpers;
 /// <summary>A saved one-time flag: whether one event (a hint, a tutorial step) has happened.</summary>
 public sealed class SaveData : DataAsset
 {
-    [SerializeField] private string _saveId = "";
+    [SerializeField, SaveId] private string _saveId = "";
     [SerializeField] private bool _isEventComplete;
 
     public string SaveId => _saveId;

@@ -1,3 +1,4 @@
+using Ovenmark.Content.Assets;
 using Ovenmark.Engine;
 
 namespace Ovenmark.ScriptableObjects;
@@ -5,7 +6,7 @@ namespace Ovenmark.ScriptableObjects;
 /// <summary>Sounds by caller name; the first entry of a name wins.</summary>
 public sealed class ClipHolderSO : DataAsset
 {
-    [SerializeField] internal List<ClipHolderInspector> _holders = new();
+    [SerializeField, CountRange(0, 64)] internal List<ClipHolderInspector> _holders = new();
 
     /// <summary>The clip id of the first entry named <paramref name="name"/>, or null when there is none.</summary>
     public string? GetClipByName(ClipCallerName name)

@@ -1,3 +1,4 @@
+using Ovenmark.Content.Assets;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 
@@ -6,7 +7,7 @@ namespace Ovenmark.ScriptableObjects;
 /// <summary>The skin catalogue; the first entry of a type wins.</summary>
 public sealed class CharacterSkinContainerSo : DataAsset
 {
-    [SerializeField] internal List<SkinContainerSo> _skinDataList = new();
+    [SerializeField, CountRange(0, 64)] internal List<SkinContainerSo> _skinDataList = new();
     private readonly Dictionary<CharacterSkinType, SkinContainerSo> _skinDictionary = new();
 
     protected override void OnEnable()

@@ -8,7 +8,7 @@ namespace Ovenmark.ScriptableObjects;
 public sealed class SkinContainerSo : DataAsset
 {
     [SerializeField] internal CharacterSkinType _skinType;
-    [SerializeField, ValueRange(0, 10)] internal float _moveSpeedBonus = 1f;
+    [SerializeField, ValueRange(0.1, 10)] internal float _moveSpeedBonus = 1f;
     [SerializeField, ValueRange(0, 100)] internal int _capacityBonus;
     [SerializeField] internal string _skinName = "";
 

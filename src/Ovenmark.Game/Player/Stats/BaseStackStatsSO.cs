@@ -6,7 +6,7 @@ namespace Ovenmark.Abstracts.Scriptableobjects;
 /// <summary>A walking speed and a fixed pile size; kept as plain data.</summary>
 public class BaseStackStatsSO : BaseMovementStatsSO
 {
-    [SerializeField, ValueRange(0, 1000)] internal int _maxStackCapacity = 5;
+    [SerializeField, ValueRange(0, 100)] internal int _maxStackCapacity = 5;
 
     public int MaxStackCapacity => _maxStackCapacity;
 }

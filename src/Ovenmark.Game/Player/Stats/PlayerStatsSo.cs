@@ -7,8 +7,8 @@ namespace Ovenmark.ScriptableObjects;
 public sealed class PlayerStatsSo : BaseResetStatsSO, ICheckedContent
 {
     [SerializeField, ValueRange(0, 600)] internal float _cleanTime = 1f;
-    [SerializeField] internal SpeedModel _moveSpeedModel = new();
-    [SerializeField] internal CapacityModel _capacityModel = new();
+    [SerializeField, NestedRange(0.1, 50, "currentValue"), NestedRange(-50, 50, "defaultValue", "valueIncreaseValue")] internal SpeedModel _moveSpeedModel = new();
+    [SerializeField, NestedRange(1, 100, "currentValue"), NestedRange(-100, 100, "defaultValue", "valueIncreaseValue")] internal CapacityModel _capacityModel = new();
     [SerializeField, ValueRange(0, 1000)] internal float _rotationSpeed = 10f;
 
     /// <summary>Units per second.</summary>

@@ -1,3 +1,4 @@
+using Ovenmark.Content.Assets;
 using Ovenmark.Engine;
 
 namespace Ovenmark.ScriptableObjects;
@@ -5,11 +6,11 @@ namespace Ovenmark.ScriptableObjects;
 /// <summary>The shape of a grid pile (columns, rows and spacing); plain data that nothing reads yet.</summary>
 public sealed class StackAreaDataContainerSo : DataAsset
 {
-    [SerializeField] internal int _columnCount = 1;
-    [SerializeField] internal int _rowCount = 1;
-    [SerializeField] internal float _distanceBetweenColumns;
-    [SerializeField] internal float _distanceBetweenRows;
-    [SerializeField] internal float _distanceBetweenStacks;
+    [SerializeField, ValueRange(1, 16)] internal int _columnCount = 1;
+    [SerializeField, ValueRange(1, 16)] internal int _rowCount = 1;
+    [SerializeField, ValueRange(0, 10)] internal float _distanceBetweenColumns;
+    [SerializeField, ValueRange(0, 10)] internal float _distanceBetweenRows;
+    [SerializeField, ValueRange(0, 10)] internal float _distanceBetweenStacks;
 
     public int ColumnCount => _columnCount;
     public int RowCount => _rowCount;

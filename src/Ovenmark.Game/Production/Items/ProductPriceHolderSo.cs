@@ -8,7 +8,7 @@ namespace Ovenmark.ScriptableObjects;
 public sealed class ProductPriceHolderSo : DataAsset
 {
     [SerializeField] internal ItemType _itemType;
-    [SerializeField, ValueRange(0, int.MaxValue)] internal int _price;
+    [SerializeField, ValueRange(0, 10000)] internal int _price;
 
     public ItemType ItemType => _itemType;
     public int Price => _price;

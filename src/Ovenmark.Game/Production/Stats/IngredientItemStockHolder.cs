@@ -8,7 +8,7 @@ namespace Ovenmark.Stations;
 public sealed class IngredientItemStockHolder : DataAsset
 {
     [SerializeField] internal ItemType _itemType;
-    [SerializeField, ValueRange(1, int.MaxValue)] internal int _stockAmount = 1;
+    [SerializeField, ValueRange(1, 10000)] internal int _stockAmount = 1;
 
     public ItemType ItemType => _itemType;
     public int StockAmount => _stockAmount;

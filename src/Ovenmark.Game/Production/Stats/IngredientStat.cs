@@ -6,8 +6,8 @@ namespace Ovenmark.Stations;
 /// <summary>An ingredient source's full stock and the money a refill costs.</summary>
 public sealed class IngredientStat : DataAsset
 {
-    [SerializeField, ValueRange(1, int.MaxValue)] internal int _stockAmount = 10;
-    [SerializeField, ValueRange(0, int.MaxValue)] internal int _refillCost;
+    [SerializeField, ValueRange(1, 10000)] internal int _stockAmount = 10;
+    [SerializeField, ValueRange(0, 1e9)] internal int _refillCost;
 
     public int StackAmount => _stockAmount;
     public int RefillCost => _refillCost;

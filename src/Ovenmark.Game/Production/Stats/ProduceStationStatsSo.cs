@@ -12,8 +12,8 @@ namespace Ovenmark.Scriptableobjects;
 /// </summary>
 public sealed class ProduceStationStatsSo : BaseResetStatsSO, ICheckedContent
 {
-    [SerializeField] internal SpeedModel _produceSpeedModel = new();
-    [SerializeField] internal CapacityModel _produceCapacityModel = new();
+    [SerializeField, NestedRange(0.1, 600, "currentValue"), NestedRange(-600, 600, "defaultValue", "valueIncreaseValue")] internal SpeedModel _produceSpeedModel = new();
+    [SerializeField, NestedRange(1, 100, "currentValue"), NestedRange(-100, 100, "defaultValue", "valueIncreaseValue")] internal CapacityModel _produceCapacityModel = new();
     [SerializeField] internal ProductPriceContainerSo? _priceContainerSo = null;
     [SerializeField] internal MultiplierRewardedAddSo? _multiplierRewardedAddSo = null;
 

@@ -15,7 +15,7 @@ namespace Ovenmark.ScriptableObjects;
 /// </summary>
 public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
 {
-    [SerializeField] internal string _id = "";
+    [SerializeField, SaveId] internal string _id = "";
     private string _levelName = "";
     [SerializeField] internal string _areaTemplate = "";
     internal IAreaTemplate? _area;

@@ -12,7 +12,7 @@ namespace Ovenmark.Scriptableobjects;
 public sealed class CashierStatsSo : BaseResetStatsSO, ICheckedContent
 {
     [SerializeField, ValueRange(0, 3600)] internal float _customerCallRateModel = 3f;
-    [SerializeField] internal OrderTimeModel _orderTimeModel = new();
+    [SerializeField, NestedRange(0.1, 600, "currentValue"), NestedRange(-600, 600, "defaultValue", "valueIncreaseValue")] internal OrderTimeModel _orderTimeModel = new();
     [SerializeField] internal ProduceStationStatsSo? _produceStationStatsSo;
 
     /// <summary>Seconds between two customer calls.</summary>

@@ -10,7 +10,7 @@ namespace Ovenmark.ScriptableObjects;
 public sealed class ProbabilityCalculator : DataAsset
 {
     [ValueRange(0, 100)] public float probabilityPercentage = 10f;
-    [SerializeField, ValueRange(0, int.MaxValue)] internal int _rngResetCount;
+    [SerializeField, ValueRange(0, 1e6)] internal int _rngResetCount;
     private int _rngCount;
 
     /// <summary>Rolls made since the last success.</summary>

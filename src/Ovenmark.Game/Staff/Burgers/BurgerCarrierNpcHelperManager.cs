@@ -4,10 +4,14 @@ using Ovenmark.Npcs;
 
 namespace Ovenmark.Managers;
 
-/// <summary>The burger carriers by the kind of burger they serve.</summary>
+/// <summary>The burger carriers by the kind of burger they serve; a kind may have several.</summary>
 public sealed class BurgerCarrierNpcHelperManager : Component
 {
     [SerializeField] internal BurgerCarrierNpcInspector[] _carrierNpcInspectors = [];
+
+    public int CarrierCount => _carrierNpcInspectors.Length;
+
+    public BurgerCarrierNpcInspector GetCarrierRecord(int index) => _carrierNpcInspectors[index];
 
     /// <summary>The carrier of the first record with that kind; none if there is none.</summary>
     public NpcBurgerCarrierController? GetNpcByItemType(ItemType itemType)

@@ -1,10 +1,11 @@
-using Ovenmark.Enums;
-
 namespace Ovenmark.Abstract.Table;
 
-/// <summary>The tables' lookup for burger carriers: an active serve point whose customer waits for a kind of order.</summary>
+/// <summary>
+/// The tables' serve points as the burger carriers' routing sees them. The routing itself picks among them, so a
+/// point another carrier has already taken is never handed out twice, whatever order the tables keep them in.
+/// </summary>
 public interface INpcServePointLookup
 {
-    /// <summary>Such a serve point that no carrier is taking yet; null when there is none.</summary>
-    INpcServePoint? FindWaitingServePoint(ItemType itemType);
+    /// <summary>Every serve point of the tables, shown or not, in a fixed order.</summary>
+    IReadOnlyList<INpcServePoint> ServePoints { get; }
 }

@@ -44,12 +44,24 @@ public sealed class NpcBurgerCarrierController : BaseNpcCarrierController
         SetDestination(servePoint.NpcTarget);
     }
 
-    public void ChangeDestination() => _target = null;
+    public void ChangeDestination() => ResetTargetDestination();
 
+    /// <summary>Forgets where it was going; a serve point it had taken is let go, so the next carrier can take it.</summary>
     public override void ResetTargetDestination()
     {
         _target = null;
+        INpcServePoint? point = ServePoint;
         ServePoint = null;
+        // the point may have been given to someone else meanwhile: only our own mark is ours to clear
+        if (point == null || !point.IsNpcTakingThisStation || point.ID != ID) return;
+        point.IsNpcTakingThisStation = false;
+        point.ID = 0;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ResetTargetDestination();
     }
 
     public override void ChangeIdleAndResetDestination()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ovenmark.Content.Assets;
 
 namespace Ovenmark.ScriptableObjects;
 
@@ -7,5 +8,5 @@ public abstract class BaseLevelEntry<T> where T : struct, INumber<T>
 {
     public int Level;
     public T CurrentValue;
-    public int Price;
+    [ValueRange(double.NegativeInfinity, 1e9)] public int Price;
 }

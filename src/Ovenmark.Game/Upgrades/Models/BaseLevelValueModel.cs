@@ -19,16 +19,16 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
 {
     public const int HighestLevel = 5;
 
-    [SerializeField] private string _id = "";
+    [SerializeField, SaveId] private string _id = "";
     [SerializeField, ValueRange(1, HighestLevel)] protected int _currentLevel = 1;
     [SerializeField, ValueRange(1, HighestLevel)] protected int _maxLevel = HighestLevel;
     [SerializeField] protected T _currentValue;
     protected T _nextValue;
     private int _currentPrice;
-    [SerializeField, ValueRange(0, int.MaxValue)] private int _defaultPrice = 250;
+    [SerializeField, ValueRange(0, 1e8)] private int _defaultPrice = 250;
     [SerializeField] protected T _defaultValue;
     [SerializeField] protected T _valueIncreaseValue;
-    [SerializeField, ValueRange(0, int.MaxValue)] protected int _priceIncreaseValue = 250;
+    [SerializeField, ValueRange(0, 1e8)] protected int _priceIncreaseValue = 250;
     [SerializeField] protected TEntry[]? _playerLevels;
 
     public string ID => _id;

@@ -7,9 +7,9 @@ namespace Ovenmark.Scriptableobjects;
 /// <summary>The helper carriers' move speed and capacity; both start again at level 1 in every new restaurant.</summary>
 public sealed class CarrierStatsSO : BaseResetStatsSO, ICheckedContent
 {
-    [SerializeField] private SpeedModel _moveSpeedModel = new();
-    [SerializeField] private CapacityModel _capacityModel = new();
-    [SerializeField] private float _rotationSpeed = 0f;
+    [SerializeField, NestedRange(0.1, 50, "currentValue"), NestedRange(-50, 50, "defaultValue", "valueIncreaseValue")] private SpeedModel _moveSpeedModel = new();
+    [SerializeField, NestedRange(1, 100, "currentValue"), NestedRange(-100, 100, "defaultValue", "valueIncreaseValue")] private CapacityModel _capacityModel = new();
+    [SerializeField, ValueRange(0, 1000)] private float _rotationSpeed = 0f;
 
     public SpeedModel SpeedModel => _moveSpeedModel;
     public CapacityModel CapacityModel => _capacityModel;

@@ -3,13 +3,16 @@ using Brightfold.ScriptableObjects.GameEventListeners;
 using Brightfold.Uis;
 using Ovenmark.Abstract.Uis;
 using Ovenmark.Engine;
+using Ovenmark.Managers;
 
 namespace Ovenmark.Uis.Views;
 
 /// <summary>
 /// One upgrade row: the price, a dot per level reached, and a buy button that is offered while the next level
-/// is affordable, greyed while it is not, and replaced by the disabled look at the highest level. It refreshes
-/// when enabled, on every raise of its listener's channel and after every click; its view model is the
+/// is affordable, greyed while it is not, and replaced by the disabled look at the highest level. Below the top
+/// level, and while adverts can be watched, an advert button asks for a rewarded advert for the row's upgrade;
+/// the reward itself is granted by the view model that hears it. It refreshes when enabled, on every raise of its
+/// listener's channel, after every click and after its advert has paid; its view model is the
 /// <see cref="IBaseUpgradeViewModel"/> on the same object.
 /// </summary>
 public sealed class UpgradeView : Component
@@ -28,12 +31,16 @@ public sealed class UpgradeView : Component
     [SerializeField] internal Text? _currentValueText;
     [SerializeField] internal Text? _nextValueText;
 
+    [SerializeField] internal Button? _adButton;
+
     private IBaseUpgradeViewModel? _viewModel;
     private ButtonAnimationController? buttonAnimationController;
     private Action? _refresh;
     private Action? _click;
+    private Action? _watchAds;
     private NormalGameEventListener? _listening;
     private Button? _clicking;
+    private Button? _adClicking;
 
     /// <summary>The level the row showed at its last refresh or click.</summary>
     public int Level;
@@ -49,6 +56,7 @@ public sealed class UpgradeView : Component
             buttonAnimationController ??= new ButtonAnimationController(_priceText?.Transform, _upgradeButton.Transform);
         _refresh ??= GetUpgradeValues;
         _click ??= HandleOnButtonClicked;
+        _watchAds ??= WatchAdsProcess;
         if (_normalGameEventListener != null)
         {
             _normalGameEventListener.NoParameterEvent += _refresh;
@@ -58,6 +66,11 @@ public sealed class UpgradeView : Component
         {
             _upgradeButton.OnClick.AddListener(_click);
             _clicking = _upgradeButton;
+        }
+        if (_adButton != null)
+        {
+            _adButton.OnClick.AddListener(_watchAds);
+            _adClicking = _adButton;
         }
         GetUpgradeValues();
     }
@@ -72,11 +85,14 @@ public sealed class UpgradeView : Component
         _listening = null;
         _clicking?.OnClick.RemoveListener(_click!);
         _clicking = null;
+        _adClicking?.OnClick.RemoveListener(_watchAds!);
+        _adClicking = null;
     }
 
     public void GetUpgradeValues()
     {
         PlayerPanelReset();
+        _adButton?.GameObject.SetActive(IsAdvertOffered());
         if (_viewModel == null) return;
         Level = ParseLevel();
         if (_priceText != null) _priceText.Value = _viewModel.Price;
@@ -122,6 +138,21 @@ public sealed class UpgradeView : Component
         for (int i = 0; i < greenDotIndicators.Length; i++) greenDotIndicators[i]?.SetActive(false);
         activeDots = 0;
     }
+
+    /// <summary>
+    /// The advert button: asks the advert service for a rewarded advert for this row's upgrade, refreshing the row
+    /// once it has paid. Without adverts, or at the top level where a free level would be an advert for nothing,
+    /// nothing is asked.
+    /// </summary>
+    public void WatchAdsProcess()
+    {
+        if (!IsAdvertOffered()) return;
+        AdManager.Instance!.WatchRewardedAds(new RewardedAdEntity(_viewModel!.ID, _viewModel.RewardedType), _refresh);
+    }
+
+    /// <summary>A row without an id could not tell its reward from another's, so it offers none.</summary>
+    private bool IsAdvertOffered() =>
+        _viewModel != null && !string.IsNullOrEmpty(_viewModel.ID) && !_viewModel.CheckIsMaxLevel() && AdManager.Instance is { IsRewardedAvailable: true };
 
     private void HandleOnButtonClicked()
     {

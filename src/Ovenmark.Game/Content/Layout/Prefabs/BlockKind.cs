@@ -43,7 +43,9 @@ public sealed class BlockKind : LayoutPrefab<BlockKind.Settings>
     public sealed class Settings
     {
         [JsonPropertyName("model")] public string Model { get; init; } = "wall";
+        [Assets.ValueRange(0.01, 100)]
         [JsonPropertyName("size")] public float[] Size { get; init; } = [1, 1, 1];
+        [Assets.ValueRange(0, 1)]
         [JsonPropertyName("tint")] public float[]? Tint { get; init; }
         [JsonPropertyName("solid")] public bool Solid { get; init; } = true;
     }

@@ -258,6 +258,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         [JsonPropertyName("driveThrough")] public bool DriveThrough { get; init; }
         [JsonPropertyName("lineCount")] public int LineCount { get; init; } = 4;
+        [Assets.ValueRange(0.3, 10)]
         [JsonPropertyName("lineSpacing")] public float LineSpacing { get; init; } = 1.5f;
 
         /// <summary>Which way the line runs from its head, in the world.</summary>

@@ -47,6 +47,7 @@ public sealed class DoorKind : LayoutPrefab<DoorKind.Settings>
 
     public sealed class Settings
     {
+        [Assets.ValueRange(-1000, 1000)]
         [JsonPropertyName("exit")] public float[] Exit { get; init; } = [0, -14];
         [JsonPropertyName("driveThrough")] public bool DriveThrough { get; init; }
     }

@@ -42,6 +42,7 @@ public sealed class StackCleanerKind : LayoutPrefab<StackCleanerKind.Settings>
     public sealed class Settings
     {
         [JsonPropertyName("removes")] public ItemType[] Removes { get; init; } = [];
+        [Assets.ValueRange(0.01, 100)]
         [JsonPropertyName("size")] public float[] Size { get; init; } = [1, 2, 2];
     }
 }
