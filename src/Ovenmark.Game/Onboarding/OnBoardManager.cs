@@ -176,7 +176,9 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
     public void StartIngredientDepositEvent()
     {
         Complete(2);
-        Show(3);
+        // ingredients brought while the guide still glided to their pad: no glide to the drop area then
+        if (_firstDrop != null && _firstDrop.HoldsDelivery) StartPizzaCollectEvent();
+        else Show(3);
     }
 
     public void StartPizzaCollectEvent()

@@ -10,8 +10,10 @@ public sealed class FirstIngredientController : ProduceStationIngredientControll
     [SerializeField] internal SaveData? _stationEvent;
     [SerializeField] internal int _count;
 
-    /// <summary>Ingredients lie at the oven, waiting or being baked.</summary>
-    public bool HoldsDelivery => IsBaseItemStock || IsIngredientStock;
+    /// <summary>Ingredients were brought to the oven and lie there, on their way, waiting or being baked.</summary>
+    public bool HoldsDelivery =>
+        IsBaseItemStock || IsIngredientStock
+        || (_baseProduceStation is { } station && (station.StockController.IsBaseIngredientAvailable || station.StockController.AnyItemLeft));
 
     public override void TriggerEvent()
     {
