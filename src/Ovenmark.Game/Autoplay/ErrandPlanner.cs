@@ -248,7 +248,7 @@ public sealed class ErrandPlanner
     // the pads come first: upgrades once every pad is bought, or when the purse holds three times the cheapest one
     private bool ChooseUpgrades(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
+        if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !_guide.UpgradeAreaOpen || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
         int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
         int cheapest = int.MaxValue;
         for (int i = 0; i < _map.Pads.Count; i++)

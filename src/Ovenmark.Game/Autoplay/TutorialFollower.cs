@@ -14,6 +14,18 @@ public sealed class TutorialFollower
 
     public TutorialFollower(World world) => _world = world;
 
+    /// <summary>The upgrade area's blocker is gone (or no story runs).</summary>
+    public bool UpgradeAreaOpen => PizzaLevelFtueManager.Find(_world)?.IsUpgradeAreaOpen != false;
+
+    /// <summary>Taps the answer of the story's card while it is shown; true while the card holds the bot.</summary>
+    public bool AnswerCard(ScreenTapper tapper, double now)
+    {
+        StoryPopup? card = PizzaLevelFtueManager.Find(_world)?.Popup;
+        if (card == null || !card.IsShown) return false;
+        if (!tapper.Tap(card.Button, now)) tapper.Busy(now);
+        return true;
+    }
+
     /// <summary>The guide points at the first oven's drop area: make pizza.</summary>
     public bool AsksForIngredients => OnBoardManager.Find(_world)?.AsksForIngredients == true;
 

@@ -32,6 +32,7 @@ public sealed class CameraTrips : Component
     private Vector3 _homeLocal;
     private bool _homeKnown;
     private GameObject? _hiddenStick;
+    private bool _stickHeld;
 
     /// <summary>The world's trips, made on the first call.</summary>
     public static CameraTrips Of(World world)
@@ -139,10 +140,32 @@ public sealed class CameraTrips : Component
 
     private void ShowStick()
     {
+        if (_stickHeld) return;
         _hiddenStick?.SetActive(true);
         _hiddenStick = null;
     }
 
+    /// <summary>Keeps the stick let go and hidden (a figure of the story holds the cook) until released; glides keep it hidden too.</summary>
+    public void HoldStick(bool held)
+    {
+        _stickHeld = held;
+        if (held)
+        {
+            FindParts();
+            StopStick();
+        }
+        else if (_leg == Leg.None)
+        {
+            ShowStick();
+        }
+    }
+
+    public bool IsStickHeld => _stickHeld;
+
     // a guide torn down mid-trip must not leave the player without a stick
-    protected override void OnDestroy() => ShowStick();
+    protected override void OnDestroy()
+    {
+        _stickHeld = false;
+        ShowStick();
+    }
 }

@@ -27,7 +27,12 @@ public sealed class FirstTimeMoneySpawner : MoneySpawner
         _step.Load(this);
     }
 
-    public override void OnBoard() => OnBoardManager.Find(World)?.CompleteFirstMoneyCollect();
+    // called as the cook walks onto the pile, before the pile's value goes into the wallet
+    public override void OnBoard()
+    {
+        OnBoardManager.Find(World)?.CompleteFirstMoneyCollect();
+        PizzaLevelFtueManager.Find(World)?.IncreaseMoneyAmountToOpenUpgradeArea(StackCount);
+    }
 
     protected override void Update()
     {

@@ -51,6 +51,15 @@ public abstract class OnBoardEventTemplate : IOnBoardEvent
         CameraPan();
     }
 
+    /// <summary>Shows the step where the camera already is: its arrow and pads, no glide of its own.</summary>
+    public void ShowHere()
+    {
+        if (_previousSaveData != null && !_previousSaveData.IsEventComplete()) return;
+        if (_showCount > 0 || _completeSaveData.IsEventComplete()) return;
+        _showCount++;
+        CameraShowEvent();
+    }
+
     public virtual void CameraPan()
     {
         _arrive ??= CameraShowEvent;

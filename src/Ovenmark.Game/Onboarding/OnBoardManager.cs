@@ -16,6 +16,7 @@ namespace Ovenmark.Ftue;
 public sealed class OnBoardManager : Component, IOnBoardPadEvents
 {
     public const int StepCount = 9;
+    private const int UpgradeStep = 7;
 
     /// <summary>Which step of the chain waits for which; step 6 (first cashier) waits for step 4, not step 5.</summary>
     internal static readonly int[] Prerequisite = [-1, 0, 1, 2, 3, 3, 5, 6, 7];
@@ -29,9 +30,11 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
     internal BaseBuyObject[][] _stepPads = [];
     internal JoystickController? _joystickController;
     internal FirstIngredientController? _firstDrop;
+
+    /// <summary>While true the upgrade step waits: the story opens the upgrade area and shows the step itself.</summary>
+    internal Func<bool>? _upgradeStepHeld;
     private OnBoardEventTemplate[] _events = [];
-    private BaseBuyObject[] _gated = [];
-    private bool[] _gateOpen = [];
+    private PadGate? _gate;
     private Func<ArrowManager>? _arrowTemplate;
     private CameraTrips? _trips;
     private double _startedAt = -1;
@@ -81,7 +84,7 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
     }
 
     /// <summary>Gives the guide its steps: their flags, camera and arrow spots, and pads (empty for a step that switches none).</summary>
-    internal void Configure(SaveData[] flags, Vector3[] cameraPoints, Vector3[] arrowPoints, BaseBuyObject[][] stepPads)
+    internal void Configure(SaveData[] flags, Vector3[] cameraPoints, Vector3[] arrowPoints, BaseBuyObject[][] stepPads, Func<BaseBuyObject, bool> hasOpener)
     {
         if (flags.Length != StepCount || cameraPoints.Length != StepCount || arrowPoints.Length != StepCount || stepPads.Length != StepCount)
             throw new ArgumentException($"the guide has {StepCount} steps");
@@ -89,12 +92,12 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
         _cameraPoints = cameraPoints;
         _arrowPoints = arrowPoints;
         _stepPads = stepPads;
-        var gated = new List<BaseBuyObject>();
-        foreach (BaseBuyObject[] pads in stepPads) gated.AddRange(pads);
-        _gated = gated.ToArray();
-        _gateOpen = new bool[_gated.Length];
         // hidden before they ever run: what they guard stays closed too, until their step shows
-        for (int i = 0; i < _gated.Length; i++) _gated[i].GameObject.SetActive(false);
+        _gate = PadGate.Of(World);
+        foreach (BaseBuyObject[] pads in stepPads)
+        {
+            foreach (BaseBuyObject pad in pads) _gate.Hold(pad, hasOpener(pad));
+        }
     }
 
     protected override void Awake()
@@ -120,32 +123,17 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
                 ? new OnBoardOpenBuyObject(_flags[i], previous, _trips, _cameraPoints[i], _arrowPoints[i], arrow, _stepPads[i], SwitchOn)
                 : new OnBoardShowArea(_flags[i], previous, _trips, _cameraPoints[i], _arrowPoints[i], arrow);
             // a restart replays the chain: steps done put their pads back, the first not done glides
+            if (i == UpgradeStep && IsUpgradeStepHeld) continue;
             _events[i].ShowEvent();
         }
         if (!wasDone) _startedAt = Time.Time;
     }
 
     /// <summary>Puts a pad of the chain in play; only its step calls this.</summary>
-    private void SwitchOn(BaseBuyObject pad)
-    {
-        int at = Array.IndexOf(_gated, pad);
-        if (at >= 0) _gateOpen[at] = true;
-        pad.GameObject.SetActive(true);
-    }
-
-    public bool IsSwitchedOn(BaseBuyObject pad)
-    {
-        int at = Array.IndexOf(_gated, pad);
-        return at < 0 || _gateOpen[at];
-    }
+    private void SwitchOn(BaseBuyObject pad) => (_gate ??= PadGate.Of(World)).Release(pad);
 
     protected override void Update()
     {
-        // the pad before may open a pad of the chain at its purchase; it stays out of play until its own step shows
-        for (int i = 0; i < _gated.Length; i++)
-        {
-            if (!_gateOpen[i] && _gated[i].GameObject.ActiveSelf) _gated[i].GameObject.SetActive(false);
-        }
         // ingredients brought while the guide still glided to their pad already count as the first delivery
         if (IsOpen(3) && _firstDrop != null && _firstDrop.HoldsDelivery) StartPizzaCollectEvent();
         if (_startedAt >= 0 && SecondsToFinish < 0 && IsChainComplete) SecondsToFinish = Time.Time - _startedAt;
@@ -202,7 +190,19 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
 
     public void CompleteFirstMoneyCollect() => Complete(6);
 
-    public void StartUpgradeAreaShowEvent() => Show(7);
+    public void StartUpgradeAreaShowEvent()
+    {
+        if (IsUpgradeStepHeld) return;
+        Show(UpgradeStep);
+    }
+
+    /// <summary>The story opened the upgrade area with its own glide: the step's arrow and pads show there.</summary>
+    public void ShowUpgradeStepHere()
+    {
+        if (UpgradeStep < _events.Length) _events[UpgradeStep].ShowHere();
+    }
+
+    private bool IsUpgradeStepHeld => _upgradeStepHeld?.Invoke() == true && (_events.Length <= UpgradeStep || !_events[UpgradeStep].IsComplete);
 
     public void CompleteUpgradeAreaEvent() => Complete(7);
 

@@ -47,6 +47,8 @@ public sealed class OnBoardChainTests
         Assert.False(game.Shown("Counter"));
 
         var again = new GuidedGame(saves);
+        // each bought pad opens the next as it starts, a frame apart
+        again.Steps(3);
         Assert.True(again.Shown("Oven") && again.Shown("Dough") && again.Shown("Pepperoni"));
         Assert.True(again.Trips.IsBusy);
         again.Seconds(CameraTrips.MoveSeconds + 0.1f);

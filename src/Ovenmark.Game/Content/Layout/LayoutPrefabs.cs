@@ -24,7 +24,8 @@ public static class LayoutPrefabs
         new StackCleanerKind(),
         new CameraRangeKind(),
         new GameCameraKind(),
-        new OnboardingKind());
+        new OnboardingKind(),
+        new StoryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

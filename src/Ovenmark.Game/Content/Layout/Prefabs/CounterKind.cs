@@ -65,8 +65,10 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
     private static readonly string[] Stacks = [PlainStack, SliceStack, GoldenStack, BoxStack];
 
     // a box put down on a counter leaves the boxes the player holds, as one paid on a pad does
-    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind) => kind switch
+    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind, bool first = false) => kind switch
     {
+        // the first counter's tower tells the story of the first pizza put down
+        SliceStack when first => go.AddComponent<FirstPizzaSliceSpawner>(),
         SliceStack => go.AddComponent<PizzaSliceSpawner>(),
         GoldenStack => go.AddComponent<GoldenPizzaSpawner>(),
         BoxStack => WithWallet(go.AddComponent<PizzaBoxSpawner>(), context.Assets.Load<PlayerWalletSO>(Kitchen.KitchenAssets.WalletName)),
@@ -111,7 +113,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
-        VerticalSpawner stack = AddStack(context, stackObject, options.Stack);
+        VerticalSpawner stack = AddStack(context, stackObject, options.Stack, options.FirstMoney && context.World.GetService<Ovenmark.Ftue.GuidedPlay>() != null);
         stack._itemType = options.Accepts[0];
         stack._startPosition = Child(root, "Counter Stack Start", StackStart).Transform;
         stack._yUpdateHeight = StackStep;

@@ -65,6 +65,8 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
         internal Settings Options = null!;
         internal OnBoardManager Guide = null!;
 
+        private bool HasOpener(BaseBuyObject pad) => OpenerCheck(Context)(pad);
+
         protected override void Awake()
         {
             int n = OnBoardManager.StepCount;
@@ -82,7 +84,7 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
                 for (int p = 0; p < step.Pads.Length; p++) pads[i][p] = Context.Object(step.Pads[p]).GetComponent<BaseBuyObject>()!;
             }
             Guide._joystickController = World.GetSingleton<JoystickController>();
-            Guide.Configure(flags, cameraPoints, arrowPoints, pads);
+            Guide.Configure(flags, cameraPoints, arrowPoints, pads, HasOpener);
 
             if (Options.FirstOven != null && Context.Object(Options.FirstOven).GetComponentInChildren<FirstIngredientController>(includeInactive: true) is { } drop)
             {
@@ -105,6 +107,16 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
             }
         }
     }
+
+    /// <summary>Whether another pad of the layout opens this one.</summary>
+    internal static Func<BaseBuyObject, bool> OpenerCheck(LayoutBuildContext context) => pad =>
+    {
+        foreach (LayoutPad p in context.Layout.Pads)
+        {
+            if (Array.IndexOf(p.Opens, pad.Id) >= 0 || Array.IndexOf(p.AlsoOpens, pad.Id) >= 0) return true;
+        }
+        return false;
+    };
 
     public sealed class Step
     {
