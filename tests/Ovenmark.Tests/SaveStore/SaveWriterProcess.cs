@@ -30,7 +30,8 @@ public static class SaveWriterProcess
             store.SaveDataProcess("level", i % 5 + 1);
             store.SaveDataProcess("flag", i % 2 == 0);
             store.SaveDataProcess("name", new string('x', i % 300));
-            prefs.Flush(null);
+            // the first frame is waited for, so "ready" means a whole frame is on disk before any kill
+            prefs.Flush(null, wait: i == 0);
             if (i == 0) Console.Out.WriteLine("ready");
         }
     }
