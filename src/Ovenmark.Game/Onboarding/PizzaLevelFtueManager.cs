@@ -93,7 +93,16 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
 
     public float ElapsedTimeForCeo => _elapsedTimeForCeo;
 
-    public int MoneyAmountToOpenUpgradeArea => _moneyAmountToOpenUpgradeArea;
+    /// <summary>Money to collect before the upgrade area opens; a new value is compared with what was collected at once.</summary>
+    public int MoneyAmountToOpenUpgradeArea
+    {
+        get => _moneyAmountToOpenUpgradeArea;
+        set
+        {
+            _moneyAmountToOpenUpgradeArea = value;
+            if (_trips != null) StartUpgradeAreaEvent(_collectedMoneyForUpgradeArea);
+        }
+    }
 
     public float CeoTimer => _ceoTimer;
 
@@ -244,7 +253,7 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         BackendManager? backend = BackendManager.Instance;
         if (backend == null) return;
         _ceoTimer = backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_CEO_WAIT_KEY, _ceoTimer);
-        _moneyAmountToOpenUpgradeArea = (int)backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_FACE_TWO_KEY, _moneyAmountToOpenUpgradeArea);
+        MoneyAmountToOpenUpgradeArea = (int)backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_FACE_TWO_KEY, _moneyAmountToOpenUpgradeArea);
     }
 
     protected override void Update()
@@ -254,7 +263,6 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         {
             _remoteReadAt = -1;
             ReadRemoteValues();
-            StartUpgradeAreaEvent(_collectedMoneyForUpgradeArea);
         }
         if (_ceoTimerCounts)
         {

@@ -147,6 +147,8 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
     private static CeoManager Visitor(World world, Transform parent, Vector3 at)
     {
         GameObject go = Figure(world, parent, "Visiting Owner");
+        // woken once wired: he heads for the cook as he appears
+        go.SetActive(false);
         go.Transform.Position = at;
         PathAgent agent = go.AddComponent<PathAgent>();
         agent.Radius = 0.3f;
@@ -158,6 +160,7 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
         ceo._pathAgent = agent;
         ceo._destinationSetter = setter;
         ceo._animator = go.Transform.Find("Body")?.GetComponent<Animator>();
+        go.SetActive(true);
         return ceo;
     }
 
