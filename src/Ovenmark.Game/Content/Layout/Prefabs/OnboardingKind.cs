@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Ftue;
 using Ovenmark.Helpers;
@@ -33,6 +34,7 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
             if (!flags.Add(step.Flag)) return $"steps[{i}].flag '{step.Flag}' is used twice";
             if (step.At.Length != 2 || step.ArrowAt is { Length: not 2 }) return $"steps[{i}] spots must be [x, z]";
         }
+        if (options.HintFlag != null && (!IdGeneratorHelper.IsValidId(options.HintFlag) || flags.Contains(options.HintFlag))) return "hintFlag must be an 11-character save id of its own";
         if (!(options.MoneySeconds >= 0f) || !(options.UpgradeSeconds >= 0f)) return "moneySeconds and upgradeSeconds must be 0 or more";
         return null;
     }
@@ -67,6 +69,31 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
 
         private bool HasOpener(BaseBuyObject pad) => OpenerCheck(Context)(pad);
 
+        // pointers toward an oven on fire and a napping cashier
+        private void BindPointers()
+        {
+            Guide.AddComponent<PlayerEventIndicatorManager>();
+            foreach (OvenFireController fire in Context.Root.GetComponentsInChildren<OvenFireController>(includeInactive: true))
+                fire.AddComponent<PlayerEventIndicator>();
+            foreach (Ovenmark.Cashiers.CashierManager cashier in Context.Root.GetComponentsInChildren<Ovenmark.Cashiers.CashierManager>(includeInactive: true))
+                cashier._sleepArea?.AddComponent<PlayerEventIndicator>();
+        }
+
+        // a pulsing hand over the stick's corner of the screen until the stick is first used
+        private void BuildHint(SaveData used)
+        {
+            if (used.IsEventComplete()) return;
+            Canvas canvas = Ovenmark.Content.Ui.UiFactory.Canvas(World, "Stick Hint", sortOrder: 8);
+            canvas.Transform.SetParent(Guide.Transform);
+            canvas.GameObject.SetActive(false);
+            RectTransform hand = Ovenmark.Content.Ui.UiFactory.At(canvas.Transform, "Hand", new Vector2(0.5f, 0.8f), new Vector2(120, 120));
+            Ovenmark.Content.Ui.UiFactory.Image(hand, new Color(1f, 1f, 1f, 0.85f)).SpriteId = "button-circle";
+            Ovenmark.Content.Ui.UiFactory.Text(Ovenmark.Content.Ui.UiFactory.Fill(hand.Transform, "Hint"), "DRAG", 30, new Color(0.2f, 0.16f, 0.13f), bold: true);
+            HandIconScale pulse = hand.AddComponent<HandIconScale>();
+            pulse._usedStick = used;
+            canvas.GameObject.SetActive(true);
+        }
+
         protected override void Awake()
         {
             int n = OnBoardManager.StepCount;
@@ -98,6 +125,8 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
                 money._saveData = flags[6];
                 money._eventTimer = Options.MoneySeconds;
             }
+            BindPointers();
+            if (Options.HintFlag != null) BuildHint(OnBoardManager.Flag(Options.HintFlag, "Stick Hint"));
             UpgradeUiController? upgrades = World.FindObjectOfType<UpgradeUiController>(includeInactive: true);
             if (upgrades != null && upgrades.GetComponent<UpgradeAreaOnBoardStep>() == null)
             {
@@ -136,6 +165,9 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
     public sealed class Settings
     {
         [JsonPropertyName("steps")] public Step[] Steps { get; init; } = [];
+
+        /// <summary>The save id of the flag that the stick was used once (the tap hint shows until then).</summary>
+        [JsonPropertyName("hintFlag")] public string? HintFlag { get; init; }
 
         /// <summary>The first oven: its first delivery and first hand-over move the guide on.</summary>
         [JsonPropertyName("firstOven")] public string? FirstOven { get; init; }
