@@ -106,8 +106,19 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
         World.SetSingleton<IOnBoardPadEvents>(this);
     }
 
+    // the area's binder configures the chain once every pad of the area is awake, then begins it
     protected override void Start()
     {
+        if (_flags.Length == StepCount) Begin();
+    }
+
+    private bool _begun;
+
+    /// <summary>Builds the chain and replays it: steps done put their pads back, the first not done glides.</summary>
+    internal void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
         _trips = CameraTrips.Of(World);
         if (_joystickController != null) _trips._joystick = _joystickController;
         Transform parent = Transform;

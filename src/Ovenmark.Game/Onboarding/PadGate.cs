@@ -33,6 +33,7 @@ public sealed class PadGate : Component
         _open.Add(false);
         _wanted.Add(false);
         _hasOpener.Add(hasOpener);
+        pad.CloseWhileHeld();
         if (pad.GameObject.ActiveSelf) pad.GameObject.SetActive(false);
     }
 

@@ -165,6 +165,7 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
     /// <summary>Holds the story's pads out of play until their step (called as the area is built).</summary>
     internal void HoldPads(Func<BaseBuyObject, bool> hasOpener)
     {
+        _held = true;
         _gate = PadGate.Of(World);
         Hold(_playerUpgradeBuyObject, hasOpener);
         foreach (BaseBuyObject pad in _phaseTwoBuyObjects) Hold(pad, hasOpener);
@@ -183,8 +184,19 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         if (pad != null) (_gate ??= PadGate.Of(World)).Release(pad);
     }
 
+    private bool _held;
+    private bool _begun;
+
     protected override void Start()
     {
+        if (_held) Begin();
+    }
+
+    /// <summary>Resumes the story at the first step not done (once its pads are held).</summary>
+    internal void Begin()
+    {
+        if (_begun) return;
+        _begun = true;
         _trips = CameraTrips.Of(World);
         _trips.OnAllBack += _onTripsBack;
         ReadRemoteValues();

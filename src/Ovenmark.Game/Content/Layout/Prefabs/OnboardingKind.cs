@@ -94,7 +94,8 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
             canvas.GameObject.SetActive(true);
         }
 
-        protected override void Awake()
+        // after every pad of the area woke, so a pad held out of play closes what it guards, down the chain
+        protected override void Start()
         {
             int n = OnBoardManager.StepCount;
             var flags = new SaveData[n];
@@ -134,6 +135,7 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
                 step._previousSaveData = flags[7];
                 step._eventTimer = Options.UpgradeSeconds;
             }
+            Guide.Begin();
         }
     }
 

@@ -207,7 +207,8 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
         internal Settings Options = null!;
         internal PizzaLevelFtueManager Story = null!;
 
-        protected override void Awake()
+        // after every pad of the area woke, so a held pad closes what it guards
+        protected override void Start()
         {
             Story._firstOvenObject = Pad(Options.FirstOvenPad);
             Story._firstCashierObject = Pad(Options.FirstCashierPad);
@@ -220,6 +221,12 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
             Story._phaseTwoAreaBlocker = Object(Options.PhaseTwoBlocker);
             Story._sushiAreaBlocker = Object(Options.SushiBlocker);
             Story.HoldPads(OnboardingKind.OpenerCheck(Context));
+            Story.Begin();
+        }
+
+        // before any start: the chain leaves its upgrade step to the story from its first replay
+        protected override void Awake()
+        {
             if (Options.Guide != null && Object(Options.Guide)?.GetComponent<OnBoardManager>() is { } chain)
                 chain._upgradeStepHeld = Story.IsUpgradeStepHeld;
         }
