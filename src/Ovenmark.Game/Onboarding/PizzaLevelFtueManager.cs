@@ -249,7 +249,8 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         }
     }
 
-    internal bool IsUpgradeStepHeld() => !IsUpgradeAreaOpen;
+    // the story opens the upgrade area and shows the chain's upgrade step there, every run until the pad is bought
+    internal bool IsUpgradeStepHeld() => !_eventStruct.IsUpgradeAreaBought;
 
     private void HookPad(BaseBuyObject? pad, Action onPaid)
     {

@@ -22,6 +22,10 @@ public sealed class OnBoardChainTests
         game.Seconds(CameraTrips.MoveSeconds + 0.1f);
         Assert.True(game.Shown("Oven"));
         Assert.True(game.Guide.Events[0].CurrentArrow!.IsOpen);
+        // pads held back before they ever ran keep what they guard closed, all down the chain
+        BaseBuyObject[] pads = game.Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true);
+        Assert.Equal(["Oven"], Array.ConvertAll(Array.FindAll(pads, p => p.GameObject.ActiveInHierarchy), p => p.StationName));
+        Assert.Empty(Array.FindAll(game.Levels.CurrentArea.GetComponentsInChildren<IngredientSource>(), s => s.GameObject.ActiveInHierarchy));
         Assert.Equal(1, game.Trips.ArrivedCount);
 
         game.Seconds(2f);

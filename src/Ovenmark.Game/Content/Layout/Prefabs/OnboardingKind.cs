@@ -178,9 +178,11 @@ public sealed class OnboardingKind : LayoutPrefab<OnboardingKind.Settings>
         [JsonPropertyName("moneyPile")] public string? MoneyPile { get; init; }
 
         /// <summary>Seconds after the first money before the upgrade area is shown.</summary>
+        [Assets.ValueRange(0, 3600)]
         [JsonPropertyName("moneySeconds")] public float MoneySeconds { get; init; } = FirstTimeMoneySpawner.DefaultEventSeconds;
 
         /// <summary>Seconds after the upgrade area opened before the last step shows.</summary>
+        [Assets.ValueRange(0, 3600)]
         [JsonPropertyName("upgradeSeconds")] public float UpgradeSeconds { get; init; } = UpgradeAreaOnBoardStep.DefaultEventSeconds;
     }
 }

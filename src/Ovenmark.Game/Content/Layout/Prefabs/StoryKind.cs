@@ -168,11 +168,12 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
     {
         Canvas canvas = UiFactory.Canvas(world, "Story Card", sortOrder: 30);
         canvas.GameObject.SetActive(false);
-        RectTransform card = UiFactory.At(canvas.Transform, "Card", new Vector2(0.5f, 0.62f), new Vector2(640, 250));
+        // high on the screen, so the owner and the cook stay in view below it
+        RectTransform card = UiFactory.At(canvas.Transform, "Card", new Vector2(0.5f, 0.26f), new Vector2(640, 250));
         UiFactory.Image(card, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
-        Text message = UiFactory.Text(UiFactory.Rect(card.Transform, "Message", new Vector2(0f, 0.42f), new Vector2(1f, 1f), new Vector2(-60, -20)),
+        Text message = UiFactory.Text(UiFactory.Rect(card.Transform, "Message", new Vector2(0f, 0f), new Vector2(1f, 0.6f), new Vector2(-60, -20)),
             "", 30, HudStyle.Ink, bold: true);
-        Button button = HudParts.PillButton(card.Transform, "Answer", new Vector2(0.5f, 0.22f), new Vector2(260, 78), Vector2.Zero, HudStyle.Buy, out _);
+        Button button = HudParts.PillButton(card.Transform, "Answer", new Vector2(0.5f, 0.78f), new Vector2(260, 78), Vector2.Zero, HudStyle.Buy, out _);
         Text label = UiFactory.Text(UiFactory.Fill(button.Transform, "Label"), "", 32, HudStyle.OnLight, bold: true);
         StoryPopup popup = canvas.AddComponent<StoryPopup>();
         popup._card = card.GameObject;
