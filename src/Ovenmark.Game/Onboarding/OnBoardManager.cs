@@ -35,6 +35,7 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
     internal Func<bool>? _upgradeStepHeld;
     private OnBoardEventTemplate[] _events = [];
     private PadGate? _gate;
+    private TutorialProgress? _progress;
     private Func<ArrowManager>? _arrowTemplate;
     private CameraTrips? _trips;
     private double _startedAt = -1;
@@ -148,6 +149,10 @@ public sealed class OnBoardManager : Component, IOnBoardPadEvents
         // ingredients brought while the guide still glided to their pad already count as the first delivery
         if (IsOpen(3) && _firstDrop != null && _firstDrop.HoldsDelivery) StartPizzaCollectEvent();
         if (_startedAt >= 0 && SecondsToFinish < 0 && IsChainComplete) SecondsToFinish = Time.Time - _startedAt;
+        _progress ??= TutorialProgress.Of(World);
+        _progress.HasChain = true;
+        _progress.ChainSteps = CompletedSteps;
+        _progress.ChainSeconds = SecondsToFinish;
     }
 
     private void Complete(int step)

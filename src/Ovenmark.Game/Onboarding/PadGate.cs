@@ -64,17 +64,4 @@ public sealed class PadGate : Component
             _wanted[i] = true;
         }
     }
-
-    /// <summary>Forgets the pads of an area torn down (a level change).</summary>
-    public void Forget(Transform area)
-    {
-        for (int i = _pads.Count - 1; i >= 0; i--)
-        {
-            if (_pads[i].IsAlive && !_pads[i].Transform.IsChildOf(area)) continue;
-            _pads.RemoveAt(i);
-            _open.RemoveAt(i);
-            _wanted.RemoveAt(i);
-            _hasOpener.RemoveAt(i);
-        }
-    }
 }

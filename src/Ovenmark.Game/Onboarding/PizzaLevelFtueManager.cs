@@ -56,6 +56,8 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
     internal Transform? _ceoTemplateStayPosition;
 
     private EventStruct _eventStruct;
+    private TutorialProgress? _progress;
+    private int _stepsDone;
     private CameraTrips? _trips;
     private PadGate? _gate;
     private CeoManager? _spawnedCeo;
@@ -112,22 +114,17 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
     /// <summary>True while the second half's blocker stands (the offers that need it wait).</summary>
     public bool IsPhaseTwoAreaBlockerOpened => _phaseTwoAreaBlocker != null && _phaseTwoAreaBlocker.ActiveSelf;
 
-    public int CompletedSteps
-    {
-        get
-        {
-            EventStruct e = _eventStruct;
-            bool[] done =
-            [
-                e.IsFirstOvenBought, e.IsFirstCashierBought, e.IsFirstProductDeliverToCashier, e.IsFirstMoneyAreaShowComplete,
-                e.IsUpgradeAreaShowEventComplete, e.IsUpgradeAreaBought, e.IsCeoCome, e.IsCeoArrivedToCeoRoom,
-                e.IsPizzaBoxAreaBought, e.IsDriveThroughBought, e.IsSushiAreaBought, e.IsSushiAreaCameraEventDone,
-            ];
-            return Array.FindAll(done, d => d).Length;
-        }
-    }
+    public int CompletedSteps => Count(_eventStruct);
 
-    public bool IsStoryComplete => CompletedSteps == StepCount;
+    // the story's milestones, in the order a player meets them
+    private static int Count(in EventStruct e) =>
+        B(e.IsFirstOvenBought) + B(e.IsFirstCashierBought) + B(e.IsFirstProductDeliverToCashier) + B(e.IsFirstMoneyAreaShowComplete)
+        + B(e.IsUpgradeAreaShowEventComplete) + B(e.IsUpgradeAreaBought) + B(e.IsCeoCome) + B(e.IsCeoArrivedToCeoRoom)
+        + B(e.IsPizzaBoxAreaBought) + B(e.IsDriveThroughBought) + B(e.IsSushiAreaBought) + B(e.IsSushiAreaCameraEventDone);
+
+    private static int B(bool value) => value ? 1 : 0;
+
+    public bool IsStoryComplete => _stepsDone == StepCount;
 
     /// <summary>Simulated seconds from this run's start to the story's end; -1 until then or when it ended on an earlier run.</summary>
     public double SecondsToFinish { get; private set; } = -1;
@@ -142,6 +139,7 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         _eventStruct = default;
         SaveLoadManager store = Store;
         if (store.HasKeyAvailable(Key) && store.TryLoadDataProcess(Key, this, CheckRecord, out EventStruct saved)) _eventStruct = saved;
+        _stepsDone = Count(_eventStruct);
         if (_eventStruct.IsUpgradeAreaBought && !_eventStruct.IsCeoCome)
         {
             _ceoTimerCounts = true;
@@ -294,6 +292,10 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
             }
         }
         if (_startedAt >= 0 && SecondsToFinish < 0 && IsStoryComplete) SecondsToFinish = Time.Time - _startedAt;
+        _progress ??= TutorialProgress.Of(World);
+        _progress.HasStory = true;
+        _progress.StorySteps = _stepsDone;
+        _progress.StorySeconds = SecondsToFinish;
     }
 
     // ---- glides ----
@@ -543,7 +545,11 @@ public sealed class PizzaLevelFtueManager : Component, IPizzaLevelPadEvents, IFi
         Save();
     }
 
-    private void Save() => Store.SaveDataProcess(Key, _eventStruct);
+    private void Save()
+    {
+        _stepsDone = Count(_eventStruct);
+        Store.SaveDataProcess(Key, _eventStruct);
+    }
 
     protected override void OnApplicationQuit() => SaveCeoTimer();
 
