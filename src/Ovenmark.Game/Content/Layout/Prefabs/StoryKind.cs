@@ -169,7 +169,7 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
         Canvas canvas = UiFactory.Canvas(world, "Story Card", sortOrder: 30);
         canvas.GameObject.SetActive(false);
         // high on the screen, so the owner and the cook stay in view below it
-        RectTransform card = UiFactory.At(canvas.Transform, "Card", new Vector2(0.5f, 0.26f), new Vector2(640, 250));
+        RectTransform card = UiFactory.At(canvas.Transform, "Card", new Vector2(0.5f, 0.3f), new Vector2(640, 250));
         UiFactory.Image(card, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
         Text message = UiFactory.Text(UiFactory.Rect(card.Transform, "Message", new Vector2(0f, 0f), new Vector2(1f, 0.6f), new Vector2(-60, -20)),
             "", 30, HudStyle.Ink, bold: true);
