@@ -136,6 +136,7 @@ public static class Program
                     RemoteConfigUrl = options.RemoteConfigUrl,
                     Ads = options.Ads ?? (options.Headless ? Ovenmark.Managers.AdMode.Fast : Ovenmark.Managers.AdMode.Normal),
                     PacedByDisplay = !options.Headless,
+                    Guided = true,
                 }, diagnostics, new ConsoleLog());
                 if (!options.ModelGallery)
                 {
