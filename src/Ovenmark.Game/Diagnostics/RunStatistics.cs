@@ -170,6 +170,8 @@ public sealed class RunStatistics : Component
         }
         if (_levels.CurrentLevel != _clockLevel)
         {
+            // a level change builds new counters in the same scene: their orders count too
+            if (_clockLevel != 0) Follow(World.Scenes.ActiveScene);
             _clockLevel = _levels.CurrentLevel;
             _levelEnteredAt = Time.Time;
             _levelWasDone = _levels.IsThisLevelDone;

@@ -119,6 +119,8 @@ public sealed class NextLevelTests
         Assert.False(game.NextButton.Button!.Interactable);
         Assert.False(game.Pad.GameObject.ActiveSelf);
         Assert.Contains(game.Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(), pad => pad.GameObject.ActiveInHierarchy);
+        // the run's figures keep the hire made in the restaurant that was left
+        Assert.Equal(1, Diagnostics.StaffFigures.Of(game.World).HelpersHired);
         Assert.Equal(0, game.World.ExceptionCount);
     }
 

@@ -146,7 +146,11 @@ public abstract class BaseNpcCarrierController : Component, ICarrier, ICarrierAc
     {
         PlayClip(ClipCallerName.TakeToPool);
         Transform? item = Stack.PopItemFromPlayerStackByType(itemType);
-        if (item != null) Deliveries++;
+        if (item != null)
+        {
+            Deliveries++;
+            StaffTally.Of(World).CountDelivery();
+        }
         return item;
     }
 

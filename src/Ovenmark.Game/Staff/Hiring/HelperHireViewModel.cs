@@ -3,6 +3,7 @@ using Ovenmark.Abstract.Uis;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Managers;
+using Ovenmark.Npcs;
 using Ovenmark.Uis.Models;
 
 namespace Ovenmark.Uis.ViewModels;
@@ -103,6 +104,7 @@ public sealed class HelperHireViewModel : BaseUpgradeViewModel, IHelperHireRow
             any |= entries[i].IsBought;
         }
         IsBought = any;
+        StaffTally.Of(World).SeeRow(_model.ID, HiredCount);
     }
 
     private bool IsValid(HelperHireSaveData saved, int entryCount) =>
@@ -124,6 +126,7 @@ public sealed class HelperHireViewModel : BaseUpgradeViewModel, IHelperHireRow
             IsBought = true;
         }
         Store.SaveDataProcess(_model.ID, new HelperHireSaveData { Index = _model.CurrentValue - 1, Level = _model.Level, CurrentValue = _model.CurrentValue });
+        StaffTally.Of(World).SeeRow(_model.ID, HiredCount);
     }
 
     private bool CanHire() => _model.Level < _model.MaxLevel && NextHireIndex() >= 0;

@@ -12,9 +12,11 @@ public sealed class HelperWatchdog : Component
     public const double StuckSeconds = 20;
 
     private IHelperWork[] _helpers = [];
+    private StaffTally? _tally;
 
     protected override void Start()
     {
+        _tally = StaffTally.Of(World);
         Transform root = Transform.Parent ?? Transform;
         _helpers = root.GameObject.GetComponentsInChildren<IHelperWork>(includeInactive: true);
     }
@@ -25,6 +27,7 @@ public sealed class HelperWatchdog : Component
         {
             IHelperWork helper = _helpers[i];
             HelperIdleClock clock = helper.IdleClock;
+            _tally?.SeeIdle(clock.LongestIdleSeconds);
             if (clock.Reported || clock.IdleSeconds <= StuckSeconds) continue;
             if (helper is Component c && (!c.IsAlive || !c.IsActiveAndEnabled)) continue;
             clock.Reported = true;

@@ -6,7 +6,7 @@ using Ovenmark.Uis.ViewModels;
 namespace Ovenmark.Diagnostics;
 
 /// <summary>
-/// The helpers' figures of a run, as the game counted them: helpers hired in the loaded restaurant, products
+/// The helpers' figures of a run, as the game counted them over every restaurant it played: helpers hired, products
 /// the carriers handed to counters, and the longest any hired helper stood still while work waited for it.
 /// </summary>
 public readonly record struct StaffFigures(int HelpersHired, int HelperDeliveries, double HelperLongestIdleSeconds)
@@ -14,8 +14,8 @@ public readonly record struct StaffFigures(int HelpersHired, int HelperDeliverie
     public static StaffFigures Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        int hired = 0, deliveries = 0;
-        double longest = 0;
+        StaffTally tally = StaffTally.Of(world);
+        // the loaded restaurant is looked at too, for rows and clocks the tally has not heard from yet
         IReadOnlyList<Scene> scenes = world.Scenes.AllLoaded;
         for (int s = 0; s < scenes.Count; s++)
         {
@@ -23,15 +23,11 @@ public readonly record struct StaffFigures(int HelpersHired, int HelperDeliverie
             for (int r = 0; r < roots.Count; r++)
             {
                 if (roots[r].IsTemplate) continue;
-                foreach (HelperHireViewModel row in roots[r].GetComponentsInChildren<HelperHireViewModel>(includeInactive: true)) hired += row.HiredCount;
-                foreach (IHelperWork helper in roots[r].GetComponentsInChildren<IHelperWork>(includeInactive: true))
-                {
-                    if (helper is BaseNpcCarrierController) deliveries += helper.Deliveries;
-                    longest = Math.Max(longest, helper.IdleClock.LongestIdleSeconds);
-                }
+                foreach (HelperHireViewModel row in roots[r].GetComponentsInChildren<HelperHireViewModel>(includeInactive: true)) tally.SeeRow(row.ID, row.HiredCount);
+                foreach (IHelperWork helper in roots[r].GetComponentsInChildren<IHelperWork>(includeInactive: true)) tally.SeeIdle(helper.IdleClock.LongestIdleSeconds);
             }
         }
-        return new StaffFigures(hired, deliveries, longest);
+        return new StaffFigures(tally.HelpersHired, tally.CarrierDeliveries, tally.LongestIdleSeconds);
     }
 
     /// <summary>Writes the three figures into the report's open JSON object.</summary>
