@@ -23,4 +23,9 @@ public sealed class LaunchOptions
     public bool ResetSave { get; set; }
     public bool AssumeYes { get; set; }
     public string? RemoteConfigUrl { get; set; }
+    public bool SeedGiven { get; set; }
+    /// <summary>Where the run's input is recorded at its end (--record).</summary>
+    public string? RecordFile { get; set; }
+    /// <summary>A recorded run to play back instead of the player's input (--replay).</summary>
+    public string? ReplayFile { get; set; }
 }

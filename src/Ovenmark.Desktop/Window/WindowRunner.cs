@@ -197,6 +197,7 @@ public static class WindowRunner
         {
             try
             {
+                _options.BeforeStep?.Invoke(_world);
                 _world.Step(FrameTime.DefaultStep);
             }
             catch (Exception e)

@@ -101,6 +101,7 @@ public sealed class World
 
         Lifecycle.RunStarts();
         Physics.Step(scaled);
+        Input.BeginRead();
         Ui.ProcessInput();
         Lifecycle.RunUpdates();
         Routines.Tick();
