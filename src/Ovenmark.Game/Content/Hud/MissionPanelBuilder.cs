@@ -23,6 +23,7 @@ internal static class MissionPanelBuilder
 
     private static readonly Vector2 PanelSize = new(700, 640);
     private static readonly Vector2 ChestPanelSize = new(580, 540);
+    private static readonly Color ChestShade = new(0.08f, 0.06f, 0.05f, 0.6f);
     private const float RowHeight = 124f;
     private const float RowTop = 92f;
     private const float TrackWidth = 440f;
@@ -208,6 +209,10 @@ internal static class MissionPanelBuilder
     {
         HudParts.PanelParts panel = HudParts.Panel(canvas, "Golden Chest Panel", new Vector2(0.5f, 0.5f), ChestPanelSize, new Vector2(0, 20), "GOLDEN CHEST", open, close);
         Transform root = panel.Root.Transform;
+        // the chest opens over the mission panel: a shade behind it keeps the two from reading as one
+        RectTransform shade = UiFactory.At(root, "Shade", new Vector2(0.5f, 0.5f), new Vector2(6000, 6000), Vector2.Zero);
+        UiFactory.Image(shade, ChestShade, raycastTarget: true);
+        shade.Transform.SetAsFirstSibling();
         Chest(root, new Vector2(0.5f, 0), new Vector2(0, 190), 1.2f);
         Text status = HudParts.Label(root, "Status", new Vector2(0, 290), new Vector2(ChestPanelSize.X, 40), "", HudStyle.LabelSize, HudStyle.Ink, TextAnchor.MiddleCenter, bold: true);
         HudParts.Label(root, "Hint", new Vector2(0, 330), new Vector2(ChestPanelSize.X, 32), "Pays the rewards of every mission here", HudStyle.RowValueSize,
