@@ -8,7 +8,7 @@ namespace Ovenmark.Desktop.Replay;
 /// </summary>
 public static class InputCodec
 {
-    private const byte Stick = 1, Pointer = 2, Buttons = 4, Scroll = 8, Screen = 16, Keys = 32;
+    private const byte Stick = 1, Pointer = 2, Buttons = 4, Scroll = 8, Screen = 16, Keys = 32, Focus = 64;
     private const byte Held = 1, Pressed = 2, Released = 4;
 
     public static void Write(BinaryWriter w, InputFrame previous, InputFrame now)
@@ -19,6 +19,7 @@ public static class InputCodec
         if (PointerBits(now) != PointerBits(previous)) flags |= Buttons;
         if (now.ScrollDelta != 0f) flags |= Scroll;
         if (now.ScreenWidth != previous.ScreenWidth || now.ScreenHeight != previous.ScreenHeight) flags |= Screen;
+        if (now.HasFocus != previous.HasFocus) flags |= Focus;
         int changedKeys = 0;
         for (int k = 0; k < InputFrame.KeyCount; k++)
             if (KeyBits(now, k) != KeyBits(previous, k)) changedKeys++;
@@ -46,7 +47,7 @@ public static class InputCodec
     public static void Read(BinaryReader r, InputFrame frame)
     {
         byte flags = r.ReadByte();
-        if ((flags & ~(Stick | Pointer | Buttons | Scroll | Screen | Keys)) != 0) throw new InvalidDataException("unknown frame flags");
+        if ((flags & ~(Stick | Pointer | Buttons | Scroll | Screen | Keys | Focus)) != 0) throw new InvalidDataException("unknown frame flags");
         if ((flags & Stick) != 0) frame.LeftStick = new(r.ReadSingle(), r.ReadSingle());
         if ((flags & Pointer) != 0) frame.PointerPosition = new(r.ReadSingle(), r.ReadSingle());
         if ((flags & Buttons) != 0)
@@ -65,6 +66,7 @@ public static class InputCodec
             frame.ScreenWidth = width;
             frame.ScreenHeight = height;
         }
+        if ((flags & Focus) != 0) frame.HasFocus = !frame.HasFocus;
         if ((flags & Keys) == 0) return;
         int count = r.ReadByte();
         for (int i = 0; i < count; i++)

@@ -18,6 +18,7 @@ public sealed class InputFrame
     public bool PointerUp;
     public Vector2 LeftStick;
     public float ScrollDelta;
+    public bool HasFocus = true;
     public readonly bool[] KeyHeld = new bool[KeyCount];
     public readonly bool[] KeyPressed = new bool[KeyCount];
     public readonly bool[] KeyReleased = new bool[KeyCount];
@@ -33,6 +34,7 @@ public sealed class InputFrame
         other.PointerUp = PointerUp;
         other.LeftStick = LeftStick;
         other.ScrollDelta = ScrollDelta;
+        other.HasFocus = HasFocus;
         Array.Copy(KeyHeld, other.KeyHeld, KeyCount);
         Array.Copy(KeyPressed, other.KeyPressed, KeyCount);
         Array.Copy(KeyReleased, other.KeyReleased, KeyCount);

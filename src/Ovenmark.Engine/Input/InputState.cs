@@ -37,6 +37,11 @@ public sealed class InputState
     /// <summary>Gamepad left stick, each axis in -1..1, y up positive; zero without a gamepad.</summary>
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>The window has the player's attention; the shell clears it when another window takes the keys.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     /// <summary>Wheel movement since the last frame, positive away from the user.</summary>
     public float ScrollDelta { get; private set; }
 
@@ -113,6 +118,7 @@ public sealed class InputState
         frame.PointerUp = PointerUp;
         frame.LeftStick = LeftStick;
         frame.ScrollDelta = ScrollDelta;
+        frame.HasFocus = HasFocus;
         Array.Copy(_keyHeld, frame.KeyHeld, KeyCount);
         Array.Copy(_keyPressed, frame.KeyPressed, KeyCount);
         Array.Copy(_keyReleased, frame.KeyReleased, KeyCount);
@@ -129,6 +135,7 @@ public sealed class InputState
         PointerUp = frame.PointerUp;
         LeftStick = frame.LeftStick;
         ScrollDelta = frame.ScrollDelta;
+        HasFocus = frame.HasFocus;
         Array.Copy(frame.KeyHeld, _keyHeld, KeyCount);
         Array.Copy(frame.KeyPressed, _keyPressed, KeyCount);
         Array.Copy(frame.KeyReleased, _keyReleased, KeyCount);
