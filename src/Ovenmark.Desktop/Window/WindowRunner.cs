@@ -179,9 +179,18 @@ public static class WindowRunner
             return null;
         }
 
+        private bool? _vsync;
+
         private void UpdateFrameRate()
         {
-            int fps = _options.Uncapped ? 0 : _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60;
+            int fps = _options.Uncapped || _world.Time.FrameRateUnlimited ? 0 : _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60;
+            bool vsync = !_options.Uncapped && _world.Time.VerticalSync;
+            if (vsync != _vsync)
+            {
+                _vsync = vsync;
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
             if (fps == _targetFps) return;
             _targetFps = fps;
             Raylib.SetTargetFPS(fps);

@@ -22,7 +22,7 @@ public static class PauseMenuBuilder
         ("Move the cook", "W A S D or the arrows", "left stick or d-pad"),
         ("Pause / back", "Esc", "Start / B"),
         ("Move through a menu", "Up and Down", "d-pad"),
-        ("Press the marked button", "Enter or Space", "A"),
+        ("Press a button", "Enter or Space", "A"),
         ("Screenshot", "F12", ""),
     ];
 

@@ -12,8 +12,9 @@ namespace Ovenmark.Content.Hud;
 internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
-    private static readonly Vector2 PanelSize = new(560, 430);
-    private static readonly Vector2 SwitchSize = new(150, 64);
+    private static readonly Vector2 PanelSize = new(560, 690);
+    private const float RowStep = 82f;
+    private static readonly Vector2 SwitchSize = new(150, 60);
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
     {
@@ -30,6 +31,10 @@ internal static class SettingsPanelBuilder
         sound._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup)?.VolumeParameter ?? "SoundVolume";
         sound._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup);
         Row<VibrationSettingsButton>(root, "Vibration", 2, looks);
+        Choice(root, "Text size", 3, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
+        Choice(root, "Frame cap", 4, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
+        Choice(root, "Vertical sync", 5, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause when away", 6, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
         return panel;
     }
 
@@ -52,11 +57,30 @@ internal static class SettingsPanelBuilder
         button._buttonEvent = open;
     }
 
+    private static RectTransform RowRect(Transform panel, string label, int index)
+    {
+        float top = 96f + index * RowStep;
+        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 72), new Vector2(0, top + 36));
+        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 72), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        return row;
+    }
+
+    private static void Choice(Transform panel, string label, int index, string key, string[] choices, string fallback)
+    {
+        RectTransform row = RowRect(panel, label, index);
+        Button button = HudParts.PillButton(row.Transform, "Choice", new Vector2(1, 0.5f), SwitchSize, new Vector2(-SwitchSize.X / 2 - 8, 0), HudStyle.PanelEdge, out _);
+        Text value = UiFactory.Text(UiFactory.Fill(button.Transform, "Value"), "", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true);
+        ChoiceSettingButton choice = button.GameObject.AddComponent<ChoiceSettingButton>();
+        choice._button = button;
+        choice._valueText = value;
+        choice._key = key;
+        choice._choices = choices;
+        choice._default = fallback;
+    }
+
     private static T Row<T>(Transform panel, string label, int index, SettingsDataHolder looks) where T : BaseSettingsSwitchButton, new()
     {
-        float top = 104f + index * 100f;
-        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 84), new Vector2(0, top + 42));
-        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(260, 84), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        RectTransform row = RowRect(panel, label, index);
 
         Button button = HudParts.PillButton(row.Transform, "Switch", new Vector2(1, 0.5f), SwitchSize, new Vector2(-SwitchSize.X / 2 - 8, 0),
             looks.GetTint(true), out Image image);

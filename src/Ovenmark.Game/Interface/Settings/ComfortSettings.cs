@@ -1,0 +1,60 @@
+using Ovenmark.Engine;
+
+namespace Ovenmark.Uis;
+
+/// <summary>
+/// The desktop player's comfort settings, stored beside the sound switches: text size, frame cap, vertical sync
+/// and whether losing the window pauses. Each is a short text under its key; what a key holds is applied to the
+/// world at once.
+/// </summary>
+public static class ComfortSettings
+{
+    public const string TextScaleKey = "text_scale_key";
+    public const string FrameCapKey = "frame_cap_key";
+    public const string VerticalSyncKey = "vsync_key";
+
+    public static readonly string[] TextScales = ["100", "125", "150"];
+    public static readonly string[] FrameCaps = ["30", "60", "120", "0"];
+    public static readonly string[] OnOff = ["true", "false"];
+
+    /// <summary>The stored value of <paramref name="key"/> if it is one of <paramref name="choices"/>, else <paramref name="fallback"/>.</summary>
+    public static string Read(World world, string key, string[] choices, string fallback)
+    {
+        string stored;
+        try
+        {
+            stored = world.Preferences.GetString(key, fallback);
+        }
+        catch (StoredValueException)
+        {
+            return fallback;
+        }
+        return Array.IndexOf(choices, stored) >= 0 ? stored : fallback;
+    }
+
+    public static void Apply(World world, string key, string value)
+    {
+        switch (key)
+        {
+            case TextScaleKey:
+                world.Ui.TextScale = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
+                break;
+            case FrameCapKey:
+                int cap = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
+                world.Time.FrameRateUnlimited = cap == 0;
+                if (cap > 0) world.Time.TargetFrameRate = cap;
+                break;
+            case VerticalSyncKey:
+                world.Time.VerticalSync = value == "true";
+                break;
+        }
+    }
+
+    /// <summary>What the settings panel shows for a stored value.</summary>
+    public static string Shown(string key, string value) => key switch
+    {
+        TextScaleKey => value + "%",
+        FrameCapKey => value == "0" ? "NONE" : value,
+        _ => value == "true" ? "ON" : "OFF",
+    };
+}

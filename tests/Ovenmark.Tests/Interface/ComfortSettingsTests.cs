@@ -1,0 +1,63 @@
+using Ovenmark.Engine;
+using Ovenmark.Uis;
+
+namespace Ovenmark.Tests.Interface;
+
+public class ComfortSettingsTests
+{
+    private static ChoiceSettingButton Choice(HudRig rig, string key) =>
+        rig.Hud.GetComponentsInChildren<ChoiceSettingButton>(includeInactive: true).Single(c => c.Key == key);
+
+    // what the world does with the setting, not the button's own value
+    private static string Applied(HudRig rig, string key) => key switch
+    {
+        ComfortSettings.TextScaleKey => $"{rig.World.Ui.TextScale:0.00}",
+        ComfortSettings.FrameCapKey => rig.World.Time.FrameRateUnlimited ? "none" : $"{rig.World.Time.TargetFrameRate}",
+        ComfortSettings.VerticalSyncKey => $"{rig.World.Time.VerticalSync}",
+        _ => $"{rig.World.FindObjectOfType<PauseMenu>()!.PauseOnFocusLoss}",
+    };
+
+    [Theory]
+    [InlineData(ComfortSettings.TextScaleKey, "1.00", "1.25", "1.50")]
+    [InlineData(ComfortSettings.FrameCapKey, "60", "120", "none")]
+    [InlineData(ComfortSettings.VerticalSyncKey, "True", "False", "True")]
+    [InlineData(PauseMenu.PauseOnFocusLossKey, "True", "False", "True")]
+    public void Each_press_steps_on_saves_and_comes_back_after_a_restart(string key, string fresh, string once, string twice)
+    {
+        var prefs = new MemoryPreferences();
+        var rig = new HudRig(prefs);
+        Assert.Equal(fresh, Applied(rig, key));
+
+        Choice(rig, key).Next();
+        Assert.Equal(once, Applied(rig, key));
+        Assert.Equal(once, Applied(new HudRig(prefs), key));
+
+        Choice(rig, key).Next();
+        Assert.Equal(twice, Applied(new HudRig(prefs), key));
+    }
+
+    [Theory]
+    [InlineData(ComfortSettings.TextScaleKey, "175", "1.00")]
+    [InlineData(ComfortSettings.FrameCapKey, "-5", "60")]
+    [InlineData(ComfortSettings.VerticalSyncKey, "yes", "True")]
+    public void A_stored_value_that_is_no_choice_gives_the_default(string key, string stored, string applied)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(key, stored);
+        Assert.Equal(applied, Applied(new HudRig(prefs), key));
+    }
+
+    [Fact]
+    public void The_frame_cap_goes_round_all_four_and_back()
+    {
+        var prefs = new MemoryPreferences();
+        var rig = new HudRig(prefs);
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            Choice(rig, ComfortSettings.FrameCapKey).Next();
+            seen.Add(Applied(rig, ComfortSettings.FrameCapKey));
+        }
+        Assert.Equal(["120", "none", "30", "60"], seen);
+    }
+}
