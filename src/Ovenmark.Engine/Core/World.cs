@@ -105,7 +105,7 @@ public sealed class World
         Ui.ProcessInput();
         Lifecycle.RunUpdates();
         Routines.Tick();
-        Tweens.Update(scaled);
+        Tweens.Update(scaled, deltaTime);
         Lifecycle.RunLateUpdates();
         Cameras.LateUpdate(scaled);
         Visibility.Update();

@@ -137,7 +137,10 @@ public sealed class TweenSystem
         return killed;
     }
 
-    internal void Update(float deltaTime)
+    internal void Update(float deltaTime) => Update(deltaTime, deltaTime);
+
+    /// <summary>Advances each tween by the frame's scaled time, or its unscaled time when it ignores the time scale.</summary>
+    internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _count;
         for (int i = 0; i < count; i++)
@@ -145,7 +148,7 @@ public sealed class TweenSystem
             // read the field each time: a callback starting tweens may grow the array
             TweenCore c = _active[i];
             if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-            Advance(c, deltaTime);
+            Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         Compact();
     }

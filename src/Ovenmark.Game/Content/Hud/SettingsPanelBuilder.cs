@@ -34,7 +34,7 @@ internal static class SettingsPanelBuilder
         Choice(root, "Text size", 3, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
         Choice(root, "Frame cap", 4, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
         Choice(root, "Vertical sync", 5, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
-        Choice(root, "Pause when away", 6, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause if away", 6, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
         return panel;
     }
 
