@@ -16,13 +16,10 @@ public static class PauseMenuBuilder
     public const int SortOrder = 900;
     public static readonly string[] ButtonLabels = ["RESUME", "SETTINGS", "CONTROLS", "QUIT"];
 
-    /// <summary>What each control does, with its keys and its gamepad button.</summary>
-    public static readonly (string Action, string Keys, string Pad)[] Bindings =
+    /// <summary>The controls that are not rebound: what they do, their keys and their gamepad buttons.</summary>
+    public static readonly (string Action, string Keys, string Pad)[] FixedControls =
     [
-        ("Move the cook", "W A S D or the arrows", "left stick or d-pad"),
-        ("Pause / back", "Esc", "Start / B"),
-        ("Move through a menu", "Up and Down", "d-pad"),
-        ("Press a button", "Enter or Space", "A"),
+        ("Menus", "arrows, Enter, Backspace", "d-pad, A, B"),
         ("Screenshot", "F12", ""),
     ];
 
@@ -64,22 +61,37 @@ public static class PauseMenuBuilder
         }
 
         RectTransform controls = UiFactory.Fill(panel.Transform, "Controls Page");
-        for (int i = 0; i < Bindings.Length; i++)
+        var keyTexts = new Text[KeyBindings.ActionCount];
+        var keyMarks = new GameObject[KeyBindings.ActionCount];
+        for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
-            float top = 96 + i * 66;
-            HudParts.Label(controls.Transform, $"Action {i}", new Vector2(28, top), new Vector2(230, 30), Bindings[i].Action, 22f, HudStyle.Ink, bold: true);
-            HudParts.Label(controls.Transform, $"Keys {i}", new Vector2(270, top), new Vector2(270, 30), Bindings[i].Keys, 22f, HudStyle.Ink);
-            if (Bindings[i].Pad.Length > 0)
-                HudParts.Label(controls.Transform, $"Pad {i}", new Vector2(270, top + 28), new Vector2(270, 26), "pad: " + Bindings[i].Pad, 19f, HudStyle.SoftInk);
+            float top = 90 + i * 46;
+            RectTransform mark = HudParts.TopLeft(controls.Transform, $"Binding Focus {i}", new Vector2(16, top + 2), new Vector2(PanelSize.X - 32, 40));
+            UiFactory.Image(mark, HudStyle.DotOff).SpriteId = "button";
+            keyMarks[i] = mark.GameObject;
+            HudParts.Label(controls.Transform, $"Action {i}", new Vector2(32, top), new Vector2(250, 44), KeyBindings.ActionNames[i], 24f, HudStyle.Ink, bold: true);
+            keyTexts[i] = HudParts.Label(controls.Transform, $"Key {i}", new Vector2(300, top), new Vector2(230, 44), "", 24f, HudStyle.Ink);
         }
-        HudParts.Label(controls.Transform, "Back", new Vector2(0, PanelSize.Y - 60), new Vector2(PanelSize.X, 36), "Esc, Enter or B: back",
-            22f, HudStyle.SoftInk, TextAnchor.MiddleCenter);
+        HudParts.Label(controls.Transform, "Pad Move", new Vector2(32, 90 + KeyBindings.ActionCount * 46), new Vector2(500, 34),
+            "Move also: arrows; pad: left stick or d-pad; Start pauses", 19f, HudStyle.SoftInk);
+        for (int i = 0; i < FixedControls.Length; i++)
+        {
+            float top = 350 + i * 40;
+            HudParts.Label(controls.Transform, $"Fixed {i}", new Vector2(32, top), new Vector2(250, 34), FixedControls[i].Action, 22f, HudStyle.Ink, bold: true);
+            string keys = FixedControls[i].Pad.Length > 0 ? $"{FixedControls[i].Keys} (pad: {FixedControls[i].Pad})" : FixedControls[i].Keys;
+            HudParts.Label(controls.Transform, $"Fixed Keys {i}", new Vector2(200, top), new Vector2(340, 34), keys, 19f, HudStyle.Ink);
+        }
+        Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 80), new Vector2(PanelSize.X, 40), PauseMenu.ControlsHint,
+            21f, HudStyle.Close, TextAnchor.MiddleCenter, bold: true);
 
         menu._card = card.GameObject;
         menu._menuPage = page.GameObject;
         menu._controlsPage = controls.GameObject;
         menu._buttons = buttons;
         menu._focusMarks = marks;
+        menu._bindingTexts = keyTexts;
+        menu._bindingMarks = keyMarks;
+        menu._controlsMessage = message;
         menu._settingsOpen = channel(HudEvents.SettingsOpen);
         menu._settingsClose = channel(HudEvents.SettingsClose);
         HudParts.Listener(root, menu._settingsClose).BoundEvent.AddListener(menu.SettingsClosed);

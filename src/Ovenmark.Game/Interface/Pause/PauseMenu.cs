@@ -6,7 +6,8 @@ namespace Ovenmark.Uis;
 /// <summary>
 /// The pause menu: Esc (or the gamepad's Start) opens it over the restaurant, and the world stands still while it
 /// shows: game time stops and the cook's stick takes no keys. Resume, settings, controls and quit are moved through
-/// with the arrows and pressed with Enter, or clicked; Esc or Backspace goes back. Losing the window's focus opens
+/// with the arrows and pressed with Enter, or clicked; Esc or Backspace goes back. The controls page shows the
+/// player's keys and rebinds them, refusing a key another action has. Losing the window's focus opens
 /// it too, unless the player turned that off. Closing gives back the time scale it found.
 /// </summary>
 public sealed class PauseMenu : Component
@@ -19,6 +20,9 @@ public sealed class PauseMenu : Component
     [SerializeField] internal GameObject? _controlsPage;
     [SerializeField] internal Button[] _buttons = [];
     [SerializeField] internal GameObject[] _focusMarks = [];
+    [SerializeField] internal Text[] _bindingTexts = [];
+    [SerializeField] internal GameObject[] _bindingMarks = [];
+    [SerializeField] internal Text? _controlsMessage;
     [SerializeField] internal GameEvent? _settingsOpen;
     [SerializeField] internal GameEvent? _settingsClose;
 
@@ -26,6 +30,10 @@ public sealed class PauseMenu : Component
     private float _scaleBefore = 1f;
     private bool _hadFocus = true;
     private Joystick? _stick;
+    private KeyBindings? _bindings;
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
+    public const string ControlsHint = "Up/Down choose, Enter rebinds, Backspace goes back";
 
     public PauseMenu() => _presses = [Close, OpenSettings, ShowControls, QuitGame];
 
@@ -37,6 +45,16 @@ public sealed class PauseMenu : Component
 
     public int FocusedButton { get; private set; }
 
+    /// <summary>The controls page's chosen action.</summary>
+    public int FocusedBinding { get; private set; }
+
+    /// <summary>The controls page waits for the key to bind to <see cref="FocusedBinding"/>.</summary>
+    public bool WaitsForKey { get; private set; }
+
+    public KeyBindings Bindings => _bindings ??= KeyBindings.Load(World.Preferences);
+
+    public string ControlsMessage => _controlsMessage?.Value ?? "";
+
     public bool PauseOnFocusLoss
     {
         get => World.Preferences.GetString(PauseOnFocusLossKey, "true") != "false";
@@ -47,6 +65,13 @@ public sealed class PauseMenu : Component
     {
         for (int i = 0; i < _buttons.Length && i < _presses.Length; i++) _buttons[i].OnClick.AddListener(_presses[i]);
         _card?.SetActive(false);
+        ShowBindings();
+    }
+
+    protected override void Start()
+    {
+        Joystick? stick = World.FindObjectOfType<Joystick>();
+        if (stick != null) Bindings.ApplyTo(stick);
     }
 
     protected override void OnDestroy()
@@ -63,7 +88,7 @@ public sealed class PauseMenu : Component
         _hadFocus = focused;
         if (!IsOpen)
         {
-            if (input.IsKeyPressed(Key.Escape) || (lostFocus && PauseOnFocusLoss)) Open();
+            if (input.IsKeyPressed(Bindings[BoundAction.Pause]) || (lostFocus && PauseOnFocusLoss)) Open();
             return;
         }
 
@@ -77,7 +102,7 @@ public sealed class PauseMenu : Component
         }
         if (ShowsControls)
         {
-            if (back || input.IsKeyPressed(Key.Enter)) ShowMenu();
+            UpdateControls(input, back);
             return;
         }
         if (back)
@@ -144,6 +169,9 @@ public sealed class PauseMenu : Component
     {
         if (!IsOpen) return;
         ShowsControls = true;
+        WaitsForKey = false;
+        FocusBinding(0);
+        Say(ControlsHint);
         _menuPage?.SetActive(false);
         _controlsPage?.SetActive(true);
     }
@@ -151,8 +179,66 @@ public sealed class PauseMenu : Component
     private void ShowMenu()
     {
         ShowsControls = false;
+        WaitsForKey = false;
         _controlsPage?.SetActive(false);
         _menuPage?.SetActive(true);
+    }
+
+    private void UpdateControls(InputState input, bool back)
+    {
+        if (WaitsForKey)
+        {
+            if (input.IsKeyPressed(Key.Backspace))
+            {
+                WaitsForKey = false;
+                Say(ControlsHint);
+                return;
+            }
+            foreach (Key key in AllKeys)
+            {
+                if (!input.IsKeyPressed(key)) continue;
+                WaitsForKey = false;
+                var action = (BoundAction)FocusedBinding;
+                if (Bindings.TryBind(action, key, out string refusal))
+                {
+                    if (_stick != null) Bindings.ApplyTo(_stick);
+                    ShowBindings();
+                    Say($"{KeyBindings.ActionNames[FocusedBinding]}: {key}");
+                }
+                else Say(refusal);
+                return;
+            }
+            return;
+        }
+        if (back)
+        {
+            ShowMenu();
+            return;
+        }
+        int count = KeyBindings.ActionCount;
+        if (input.IsKeyPressed(Key.Up)) FocusBinding((FocusedBinding + count - 1) % count);
+        if (input.IsKeyPressed(Key.Down)) FocusBinding((FocusedBinding + 1) % count);
+        if (input.IsKeyPressed(Key.Enter))
+        {
+            WaitsForKey = true;
+            Say($"Press a key for {KeyBindings.ActionNames[FocusedBinding]} (Backspace: cancel)");
+        }
+    }
+
+    private void Say(string message)
+    {
+        if (_controlsMessage != null) _controlsMessage.Value = message;
+    }
+
+    private void ShowBindings()
+    {
+        for (int i = 0; i < _bindingTexts.Length && i < KeyBindings.ActionCount; i++) _bindingTexts[i].Value = Bindings[(BoundAction)i].ToString();
+    }
+
+    private void FocusBinding(int index)
+    {
+        FocusedBinding = index;
+        for (int i = 0; i < _bindingMarks.Length; i++) _bindingMarks[i].SetActive(i == index);
     }
 
     private void QuitGame()
