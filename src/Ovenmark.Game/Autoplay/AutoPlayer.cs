@@ -41,6 +41,7 @@ public sealed class AutoPlayer : Component
     private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
     private ScreenTapper? _tapper;
     private MissionVisit? _missions;
+    private NextLevelStep? _nextLevel;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
     public static AutoPlayer Attach(World world, AutoPlayOptions options)
@@ -94,6 +95,7 @@ public sealed class AutoPlayer : Component
         _steering = new CookSteering(World, _random);
         _tapper = new ScreenTapper(World, this);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
+        _nextLevel = new NextLevelStep(World, _steering, _tapper);
     }
 
     /// <summary>The bot's looks at the mission panel.</summary>
@@ -120,7 +122,7 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
-        if (WatchAdvertCard(now) || VisitMissions(now)) return;
+        if (WatchAdvertCard(now) || VisitMissions(now) || MoveOn(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -200,6 +202,19 @@ public sealed class AutoPlayer : Component
         return true;
 
         bool cookIsFree() => _errand.Kind != ErrandKind.PutOutFire && !AnyFire(now);
+    }
+
+    /// <summary>The bot's presses of the next-level button.</summary>
+    public int NextLevelPresses => _nextLevel?.NextPresses ?? 0;
+
+    // a complete restaurant with a next one: over the golden pad and on through the panel, before anything else
+    private bool MoveOn(PlayerController cook, double now)
+    {
+        if (_nextLevel == null || _errand.Kind == ErrandKind.PutOutFire || !_nextLevel.Tick(cook, now, Time.DeltaTime, out Vector2 stick)) return false;
+        if (_errand.IsActive) _errand.Clear();
+        LetGoOfPointer();
+        World.Input.SetLeftStick(stick);
+        return true;
     }
 
     private void LetGoOfPointer()

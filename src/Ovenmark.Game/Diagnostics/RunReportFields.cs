@@ -22,6 +22,7 @@ public static class RunReportFields
         json.WriteNumber("padsTotal", RestaurantProgress.Pads(world).Count);
         json.WriteNumber("level", RestaurantProgress.Level(world));
         json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
+        WriteLevels(json, stats);
         StaffFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 
@@ -67,6 +68,17 @@ public static class RunReportFields
         if (bot != null) WriteBot(json, bot);
     }
 
+    private static void WriteLevels(Utf8JsonWriter json, RunStatistics? stats)
+    {
+        json.WriteNumber("levelsCompleted", stats?.LevelsCompleted ?? 0);
+        json.WriteStartArray("secondsToCompleteLevel");
+        if (stats != null)
+        {
+            foreach (double seconds in stats.SecondsToCompleteLevel) json.WriteNumberValue(Math.Round(seconds, 2));
+        }
+        json.WriteEndArray();
+    }
+
     // counted by the advert service and the mission board themselves; zeros when a run has neither
     private static void WriteAdvertsAndMissions(Utf8JsonWriter json, World world)
     {
@@ -89,6 +101,7 @@ public static class RunReportFields
         json.WriteNumber("moneyEarned", stats.MoneyEarned);
         json.WriteNumber("moneySpent", Math.Round(stats.MoneySpent, 2));
         json.WriteNumber("walletBalance", stats.Balance);
+        json.WriteNumber("moneyResetOnLevelChange", stats.MoneyResetOnLevelChange);
         json.WriteBoolean("moneyConserved", stats.IsMoneyConserved);
         json.WriteNumber("ordersServed", stats.OrdersServed);
         json.WriteNumber("orderRevenue", stats.OrderRevenue);

@@ -31,6 +31,12 @@ public sealed class RunStatistics : Component
     private PlayerController? _cook;
     private double _frozenSince = -1;
     private int _lastBalance;
+    private long _lastResetChange;
+    private Managers.AreaLevelManager? _levels;
+    private int _clockLevel;
+    private double _levelEnteredAt;
+    private bool _levelWasDone;
+    private readonly List<double> _secondsToCompleteLevel = new();
     private double _nextSample;
 
     public RunStatistics()
@@ -82,8 +88,14 @@ public sealed class RunStatistics : Component
 
     public int Balance => _wallet?.PlayerMoneyAmount ?? 0;
 
-    /// <summary>Start balance plus money earned equals balance plus money spent: nothing made or lost on the way.</summary>
-    public bool IsMoneyConserved => !HasWallet || Math.Abs(StartBalance + MoneyEarned - (Balance + MoneySpent)) < 0.5;
+    /// <summary>What moving between restaurants did to the balance (each one starts with its own purse).</summary>
+    public long MoneyResetOnLevelChange { get; private set; }
+
+    /// <summary>
+    /// Start balance plus money earned plus what level changes set equals balance plus money spent: nothing made or
+    /// lost on the way.
+    /// </summary>
+    public bool IsMoneyConserved => !HasWallet || Math.Abs(StartBalance + MoneyEarned + MoneyResetOnLevelChange - (Balance + MoneySpent)) < 0.5;
 
     public int OrdersServed { get; private set; }
 
@@ -107,6 +119,7 @@ public sealed class RunStatistics : Component
         else if (_wallet == null) FindWallet();
 
         WatchFreeze();
+        WatchLevel();
 
         int alive = 0;
         for (int i = 0; i < _customerPools.Count; i++)
@@ -139,6 +152,31 @@ public sealed class RunStatistics : Component
             if (_allPools[i].IsAlive) total += _allPools[i].CreatedCount;
         }
         return total;
+    }
+
+    /// <summary>Levels completed during this run (a level already complete when it was entered does not count).</summary>
+    public int LevelsCompleted => _secondsToCompleteLevel.Count;
+
+    /// <summary>For each level completed during this run, the simulated seconds from entering it to completing it.</summary>
+    public IReadOnlyList<double> SecondsToCompleteLevel => _secondsToCompleteLevel;
+
+    private void WatchLevel()
+    {
+        if (_levels == null || !_levels.IsAlive)
+        {
+            _levels = World.FindObjectOfType<Managers.AreaLevelManager>(includeInactive: true);
+            if (_levels == null) return;
+            _clockLevel = 0;
+        }
+        if (_levels.CurrentLevel != _clockLevel)
+        {
+            _clockLevel = _levels.CurrentLevel;
+            _levelEnteredAt = Time.Time;
+            _levelWasDone = _levels.IsThisLevelDone;
+        }
+        if (_levelWasDone || !_levels.IsThisLevelDone) return;
+        _levelWasDone = true;
+        _secondsToCompleteLevel.Add(Time.Time - _levelEnteredAt);
     }
 
     private void WatchFreeze()
@@ -194,6 +232,7 @@ public sealed class RunStatistics : Component
         _wallet = wallet;
         OpenedAt = Time.Time;
         StartBalance = _lastBalance = wallet.PlayerMoneyAmount;
+        _lastResetChange = wallet.LevelResetChange;
         StartSpent = wallet.SpendMoney;
         wallet.OnMoneyCollect += _onMoneyChanged;
     }
@@ -212,6 +251,11 @@ public sealed class RunStatistics : Component
         if (_wallet == null) return;
         int balance = _wallet.PlayerMoneyAmount;
         int change = balance - _lastBalance;
+        // a level change sets the purse: neither earned nor taken
+        long reset = _wallet.LevelResetChange - _lastResetChange;
+        _lastResetChange = _wallet.LevelResetChange;
+        MoneyResetOnLevelChange += reset;
+        change -= (int)reset;
         if (change > 0) MoneyEarned += change;
         else MoneyTakenFromBalance -= change;
         _lastBalance = balance;

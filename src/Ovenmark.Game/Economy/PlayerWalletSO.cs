@@ -94,13 +94,18 @@ public sealed partial class PlayerWalletSO : DataAsset
         SaveData();
     }
 
+    /// <summary>What the level changes of this run put into (or took out of) the balance, all told.</summary>
+    public long LevelResetChange { get; private set; }
+
     /// <summary>The balance of a new restaurant (remote value when the backend runs); the spent total stays.</summary>
     public void ResetMoneyOnLevelChange()
     {
+        int before = _playerMoneyAmount;
         BackendManager? backend = BackendManager.Instance;
         if (backend != null)
             _playerMoneyAmountOnLevelReset = Money(backend.GetFloatValueWithRemoteConfig(REMOTE_CONFIG_NEXT_LEVEL_MONEY_KEY, _playerDefaultMoneyAmount));
         _playerMoneyAmount = Money(_playerMoneyAmountOnLevelReset);
+        LevelResetChange += _playerMoneyAmount - (long)before;
         _moneyResetEventForMoneyBox?.InvokeEvents();
         OnMoneyCollect?.Invoke();
         SaveData();

@@ -8,6 +8,7 @@ namespace Ovenmark.Tests.Content;
 public sealed class ContentValidatorTests : IDisposable
 {
     private const string Pizza = "levels/layouts/pizza-restaurant.json";
+    private const string Burger = "levels/layouts/burger-restaurant.json";
 
     private readonly string _root = Directory.CreateTempSubdirectory("ovenmark-content-").FullName;
 
@@ -63,6 +64,9 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("levels/levels.json", "levels=[\"PizzaRestaurant\",\"PizzaRestaurant\"]", "levels/levels.json", "levels[1]", "names 'PizzaRestaurant' a second time")]
     [InlineData("levels/PizzaRestaurant.json", "areaTemplate=~", "levels/PizzaRestaurant.json", "areaTemplate", "must name a layout: a new game starts in this level")]
     [InlineData("levels/BurgerRestaurant.json", "areaTemplate=\"pizza-restaurant\"", "levels/BurgerRestaurant.json", "areaTemplate", "is already the area of level 'PizzaRestaurant'")]
+    [InlineData(Burger, "nextLevelPad=[40,0]", Burger, "nextLevelPad", "lies outside the restaurant's walkable grid")]
+    [InlineData("ProductPrices.json", "priceList[10].price=0", "ProductPrices.json", "priceList[10].price", "is 0 for ChickenBurger, which grill 'chicken-grill-2'")]
+    [InlineData("levels/levels.json", "levelButtonSaveId=\"IEQbzkqlC3W\"", "levels/levels.json", "levelButtonSaveId", "is already the save id of levels.json levelManagerId")]
     [InlineData("MoneyStats.json", "bad\nkey=1", "MoneyStats.json", "bad\nkey", "is not a field of MoneyStatsSo")]
     public void A_mutated_file_stops_the_check_naming_the_file_the_field_and_the_rule(string edited, string edits, string file, string field, string rule)
     {

@@ -75,6 +75,9 @@ public sealed class FirstRestaurantTests
         public override void Notify(object value) => Payloads.Add((LevelCompletedPassData)value);
     }
 
+    private static LevelLayout BurgerLayout() =>
+        LevelLayout.Load(LevelLayout.PathIn(LevelSequence.FolderIn(ContentPaths.Root), "burger-restaurant"));
+
     private static LevelLayout PizzaLayout() =>
         LevelLayout.Load(LevelLayout.PathIn(LevelSequence.FolderIn(ContentPaths.Root), "pizza-restaurant"));
 
@@ -212,8 +215,8 @@ public sealed class FirstRestaurantTests
         Assert.True(Pad("Counter 2").IsPaid, $"the second counter after {game.World.Time.Time - start:0} s, with {game.Cook.Wallet!.PlayerMoneyAmount} money");
         Assert.True(game.Process.Progress > 0.1f);
         // the bar on screen follows the level's progress
-        game.Steps(30);
-        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Uis.LevelProgressBarView>()!._fillImage!.FillAmount, 3);
+        game.Steps(70);
+        Assert.Equal(game.Process.Progress, game.World.FindObjectOfType<Ovenmark.Ui.XpBoxFiller>()!._progressBar!.FillImage!.FillAmount, 3);
         Assert.Equal(0, game.World.ExceptionCount);
     }
 
@@ -231,12 +234,12 @@ public sealed class FirstRestaurantTests
         Assert.Equal(CookStart, game.Cook.Transform.Position);
         Assert.Equal(100, game.Cook.Wallet.PlayerMoneyAmount); // the purse a new level starts with
         Assert.Equal("BurgerRestaurant", game.Levels.CurrentAreaDataContainer!.Name);
-        Assert.Empty(game.Pads);
+        Assert.Equal(BurgerLayout().Pads.Length, game.Pads.Length);
         Assert.Equal(0, game.World.ExceptionCount);
 
         var again = new Game(saves);
         Assert.Equal(2, again.Levels.CurrentLevel);
-        Assert.NotNull(again.Levels.CurrentArea);
+        Assert.Equal(BurgerLayout().Pads.Length, again.Pads.Length);
         again.Levels.PreviousLevelSetup();
         again.Steps(2);
         Assert.Equal(1, again.Levels.CurrentLevel);

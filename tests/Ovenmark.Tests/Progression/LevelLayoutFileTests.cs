@@ -44,6 +44,8 @@ public sealed class LevelLayoutFileTests : IDisposable
     [InlineData(Oven, "{ \"id\": \"kptP6fxvbzU\", \"type\": \"NewArea\", \"name\": \"Gate\", \"upgradeRows\": [\"oV2nTq8Xe5J\"] }", "pads[0].upgradeRows")] // a gate has no rows
     [InlineData("{ \"id\": \"oven\", \"kind\": \"oven\", \"options\": { \"stack\": \"whole-pizza\" } }", Pad, "objects[0].options")] // no such shelf
     [InlineData("{ \"id\": \"oven\", \"kind\": \"stack-cleaner\", \"options\": { \"removes\": [] } }", Pad, "objects[0].options")] // strips nothing
+    [InlineData("{ \"id\": \"grill\", \"kind\": \"grill\", \"options\": { \"burger\": \"Soda\" } }", Pad, "objects[0].options")] // grills make burgers
+    [InlineData("{ \"id\": \"grill\", \"kind\": \"grill\", \"options\": { \"filling\": \"Tuna\" } }", Pad, "objects[0].options")] // no sushi on the grill
     public void A_wrong_layout_stops_the_start_naming_the_field(string objects, string pads, string field)
     {
         ContentException e = Assert.Throws<ContentException>(() => Load(objects, pads));

@@ -107,7 +107,7 @@ public class ServiceFloorScenarioTests
         Assert.True(naps > 0, "the cashier never napped, so the cook never woke it");
         Assert.Equal(0, pile.StackCount);
         Assert.Equal(paid, cook.Wallet.PlayerMoneyAmount - startMoney);
-        Assert.Equal(NumberFormatter.FormatNumber(cook.Wallet.PlayerMoneyAmount), world.FindObjectOfType<MoneyCounterText>()!._moneyText!.Value);
+        Assert.Equal(NumberFormatter.FormatNumber(cook.Wallet.PlayerMoneyAmount), world.FindObjectOfType<Ovenmark.Ui.MoneyBoxFiller>()!._moneyText!.Value);
         Assert.Equal(0, world.ExceptionCount);
     }
 

@@ -44,7 +44,7 @@ public static class GameHudBuilder
         level.LandscapeAnchor = level.PortraitAnchor = new Vector2(0.5f, 0);
         level.LandscapePosition = new Vector2(0, HudStyle.Margin + 30);
         level.PortraitPosition = new Vector2(0, HudStyle.Margin + 72 + 14 + 30);
-        MoneyCounterText? counter = world.FindObjectOfType<MoneyCounterText>(includeInactive: true);
+        Ovenmark.Ui.MoneyBoxFiller? counter = world.FindObjectOfType<Ovenmark.Ui.MoneyBoxFiller>(includeInactive: true);
         if (counter != null) TakeIntoSlot(counter, hud._moneySlot.Transform);
         else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
 
@@ -89,7 +89,7 @@ public static class GameHudBuilder
         RectTransform amount = UiFactory.Rect(back.Transform, "Amount", Vector2.Zero, Vector2.One, new Vector2(-84, 0), new Vector2(34, 0));
         Text text = UiFactory.Text(amount, "0", 36f, HudStyle.OnLight, TextAnchor.MiddleLeft, bold: true);
         text.Wrap = false;
-        MoneyCounterText counter = amount.GameObject.AddComponent<MoneyCounterText>();
+        Ovenmark.Ui.MoneyBoxFiller counter = amount.GameObject.AddComponent<Ovenmark.Ui.MoneyBoxFiller>();
         counter._playerWalletSo = wallet;
         counter._moneyText = text;
     }

@@ -79,6 +79,37 @@ public static class StationPrefabs
     public static SodaStation SodaMachine(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
         Build<SodaStation, SodaSpawner>(parent, name, position, id, setup, "soda.machine", new Vector3(0f, 0.28f, 0f), fire: false);
 
+    /// <summary>A burger grill's setup: the bun base and one filling, which makes <paramref name="burger"/>; its piles are made once, under <paramref name="templates"/>.</summary>
+    public static StationSetup GrillSetup(KitchenAssets assets, Transform templates, ItemType burger, ItemType filling) => new()
+    {
+        Stats = assets.OvenStats,
+        StockAmounts = assets.OvenStockAmounts,
+        Piles = StockPilePrefabs.Build(templates, $"{burger}Piles",
+            new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),
+            new StockPilePrefabs.PileKind(filling, burger, 4, 2)),
+        AcceptedIngredients = [ItemType.BasePizzaIngredients, filling],
+        FirstProduct = burger,
+        FireChance = assets.OvenFireChance,
+        WorkerSpeedUp = assets.WorkerSpeedUp,
+    };
+
+    /// <summary>The height one burger adds to a grill's shelf.</summary>
+    public static readonly Vector3 BurgerStep = new(0f, 0.16f, 0f);
+
+    /// <summary>A grill of meat burgers, with the spot where burger helpers wait beside it.</summary>
+    public static MeatBurgerStation MeatGrill(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
+        WithWaitArea(Build<MeatBurgerStation, MeatBurgerSpawner>(parent, name, position, id, setup, "grill", BurgerStep, fire: true));
+
+    /// <summary>A grill of chicken burgers, with the spot where burger helpers wait beside it.</summary>
+    public static ChickenBurgerStation ChickenGrill(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
+        WithWaitArea(Build<ChickenBurgerStation, ChickenBurgerSpawner>(parent, name, position, id, setup, "grill", BurgerStep, fire: true));
+
+    private static T WithWaitArea<T>(T grill) where T : BurgerStation
+    {
+        grill._npcWaitArea = Child(grill.Transform, "Helper Wait Spot", new Vector3(1.45f, 0f, -2.4f)).Transform;
+        return grill;
+    }
+
     private static TStation Build<TStation, TSpawner>(Transform parent, string name, Vector3 position, int id, StationSetup setup, string modelId, Vector3 stackStep, bool fire)
         where TStation : BaseProduceStation, new()
         where TSpawner : BasePoolSpawner, new()

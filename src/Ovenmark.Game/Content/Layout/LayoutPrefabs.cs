@@ -7,6 +7,7 @@ public static class LayoutPrefabs
         new GroupKind(),
         new BlockKind(),
         new OvenKind(),
+        new GrillKind(),
         new SodaMachineKind(),
         new SushiStationKind(),
         new SourceKind(),

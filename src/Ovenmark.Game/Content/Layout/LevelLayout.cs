@@ -20,6 +20,12 @@ public sealed class LevelLayout
     [Assets.CountRange(0, 256)]
     [JsonPropertyName("pads")] public LayoutPad[] Pads { get; init; } = [];
 
+    /// <summary>The room's colours in this area; the room's own when not given.</summary>
+    [JsonPropertyName("look")] public LayoutLook? Look { get; init; }
+
+    /// <summary>Where the pad to the next restaurant appears once this one is complete; none when not given.</summary>
+    [JsonPropertyName("nextLevelPad")] public float[]? NextLevelPad { get; init; }
+
     /// <summary>The file it was read from.</summary>
     [JsonIgnore] public string File { get; private set; } = "";
 
@@ -65,6 +71,8 @@ public sealed class LevelLayout
         public void Check()
         {
             if (_layout.Navigation is { } nav) CheckNavigation(nav);
+            if (_layout.Look is { } look) CheckLook(look);
+            if (_layout.NextLevelPad is { } next) CheckAt(next, "nextLevelPad");
             for (int i = 0; i < _layout.Objects.Length; i++) CheckObject(_layout.Objects[i], $"objects[{i}]");
             for (int i = 0; i < _layout.Pads.Length; i++) CheckPadShape(_layout.Pads[i], $"pads[{i}]");
             for (int i = 0; i < _layout.Pads.Length; i++) CheckPadReferences(_layout.Pads[i], $"pads[{i}]");
@@ -76,6 +84,22 @@ public sealed class LevelLayout
             if (nav.Min.Length != 2) throw Fail("navigation.min", "must be [x, z]");
             if (nav.Max.Length != 2) throw Fail("navigation.max", "must be [x, z]");
             if (!(nav.Max[0] > nav.Min[0]) || !(nav.Max[1] > nav.Min[1])) throw Fail("navigation.max", "must lie beyond navigation.min on both axes");
+        }
+
+        private void CheckLook(LayoutLook look)
+        {
+            CheckColour(look.Floor, "look.floor");
+            CheckColour(look.FloorAlternate, "look.floorAlternate");
+            CheckColour(look.Wall, "look.wall");
+        }
+
+        private void CheckColour(float[] rgb, string path)
+        {
+            if (rgb.Length != 3) throw Fail(path, "must be [r, g, b]");
+            foreach (float v in rgb)
+            {
+                if (!(v >= 0 && v <= 1)) throw Fail(path, "must hold numbers from 0 to 1");
+            }
         }
 
         private void CheckObject(LayoutObject o, string path)

@@ -37,6 +37,8 @@ public static class LevelLayoutBuilder
         {
             if (!placed.Active) context.Object(placed.Id).SetActive(false);
         }
+        if (layout.NextLevelPad is { } next) NextLevelPadBuilder.Build(context, next);
+        root.AddComponent<LevelCompletionObjects>()._objects = CompletionObjects(context, layout);
 
         if (layout.Navigation is { } nav)
         {
@@ -44,8 +46,19 @@ public static class LevelLayoutBuilder
             holder.Rescan();
         }
 
+        world.FindObjectOfType<RestaurantRoom>(includeInactive: true)?.Dress(layout.Look ?? LayoutLook.Default);
         root.SetActive(true);
         return root;
+    }
+
+    private static Transform[] CompletionObjects(LayoutBuildContext context, LevelLayout layout)
+    {
+        var objects = new List<Transform>();
+        foreach (LayoutPad pad in layout.Pads)
+        {
+            if (pad.Weight > 0 && pad.Opens.Length > 0) objects.Add(context.Object(pad.Opens[0]).Transform);
+        }
+        return objects.ToArray();
     }
 
     private static NavGrid Grid(LayoutNavigation nav)

@@ -20,6 +20,9 @@ public sealed class LevelSequence
 
     [JsonPropertyName("levelCompletedEvent")] public string LevelCompletedEvent { get; init; } = "OnLevelCompleted";
 
+    /// <summary>The save id the next-level button's opened flag is kept under, joined with each restaurant's id.</summary>
+    [JsonPropertyName("levelButtonSaveId")] public string LevelButtonSaveId { get; init; } = "pR4nLxq7TzW";
+
     /// <summary>The channel whose raise completes the current level at once.</summary>
     [JsonPropertyName("forcedCompletionEvent")] public string ForcedCompletionEvent { get; init; } = "OnLevelCompleted1000";
 
@@ -29,6 +32,7 @@ public sealed class LevelSequence
     {
         LevelSequence s = ContentJson.Read<LevelSequence>(file);
         if (!IdGeneratorHelper.IsValidId(s.LevelManagerId)) throw new ContentException(file, "levelManagerId", "must be an 11-character save id of distinct letters and digits");
+        if (!IdGeneratorHelper.IsValidId(s.LevelButtonSaveId)) throw new ContentException(file, "levelButtonSaveId", "must be an 11-character save id of distinct letters and digits");
         if (s.Levels.Length == 0) throw new ContentException(file, "levels", "must name at least one level");
         if (s.StartLevel < 1 || s.StartLevel > s.Levels.Length) throw new ContentException(file, "startLevel", $"must be between 1 and {s.Levels.Length}");
         if (string.IsNullOrWhiteSpace(s.LevelCompletedEvent)) throw new ContentException(file, "levelCompletedEvent", "must name a channel");

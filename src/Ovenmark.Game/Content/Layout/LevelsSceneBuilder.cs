@@ -6,6 +6,7 @@ using Ovenmark.Content.Assets;
 using Ovenmark.Content.Hud;
 using Ovenmark.Content.ServiceFloor;
 using Ovenmark.Content.Ui;
+using Ovenmark.Controllers;
 using Ovenmark.Engine;
 using Ovenmark.Managers;
 using Ovenmark.Patterns.Pooling;
@@ -38,9 +39,21 @@ public static class LevelsSceneBuilder
         for (int i = 0; i < levels.Length; i++) levels[i] = levelAssets.Load<AreaDataContainerSO>(sequence.Levels[i]);
 
         ShareMoney(world);
+        var channels = new NextLevelChannels { LevelCompleted = sequence.LevelCompletedEvent };
+        world.SetService(channels);
         var root = new GameObject(world, "Levels");
         // woken once every reference is set: the level manager builds the area when it wakes
         root.SetActive(false);
+
+        // before the level manager: the first area's pads ask these as they report their paid state
+        var buttonObject = new GameObject(world, "Level Button Manager");
+        buttonObject.Transform.SetParent(root.Transform);
+        LevelButtonManager levelButton = buttonObject.AddComponent<LevelButtonManager>();
+        levelButton._levelButonSaveData = sequence.LevelButtonSaveId;
+        ResetDataHolderController reset = buttonObject.AddComponent<ResetDataHolderController>();
+        DataAssetLoader content = world.GetService<DataAssetLoader>() ?? new DataAssetLoader(ContentPaths.Root);
+        reset._cashierStats = [content.Load<CashierStatsSo>("CashierStats")];
+        reset._carrierStats = [content.Load<CarrierStatsSO>("CarrierStats")];
 
         CanvasGroup bar = BuildProgressBar(world, root.Transform, out Image fill, out Text name, out Text percent);
 
@@ -56,11 +69,23 @@ public static class LevelsSceneBuilder
         listener.GameEvent = Event(world, sequence.ForcedCompletionEvent);
         process._levelCompleted1000Event = listener;
 
+        // the name follows the level; the bar and its percentage are the XP box's, with its one-time pulse
         LevelProgressBarView view = bar.GameObject.AddComponent<LevelProgressBarView>();
         view._levelProcessManager = process;
-        view._fillImage = fill;
         view._levelNameText = name;
-        view._percentText = percent;
+        Slider slider = fill.Transform.Parent!.GameObject.AddComponent<Slider>();
+        slider.FillImage = fill;
+        slider.Interactable = false;
+        Ovenmark.Ui.XpCanvasAnimationController pulse = bar.GameObject.AddComponent<Ovenmark.Ui.XpCanvasAnimationController>();
+        pulse._xpBarTransform = slider.Transform;
+        pulse._xpCanvasOpenEvent = Listener(bar.GameObject, Event(world, XpPulseOpenEvent));
+        pulse._xpCanvasEventComplete = Listener(bar.GameObject, Event(world, XpPulseCompleteEvent));
+        Ovenmark.Ui.XpBoxFiller xp = bar.GameObject.AddComponent<Ovenmark.Ui.XpBoxFiller>();
+        xp._levelProcessManager = process;
+        xp._progressBar = slider;
+        xp._xpText = percent;
+        xp._xpBoxParentTransform = bar.Transform;
+        xp._animationController = pulse;
 
         var managerObject = new GameObject(world, "Area Level Manager");
         managerObject.Transform.SetParent(root.Transform);
@@ -69,10 +94,22 @@ public static class LevelsSceneBuilder
         manager._currentLevel = sequence.StartLevel;
         manager._areaDataContainers = levels;
         manager._levelProcessManager = process;
+        xp._areaLevelManager = manager;
         manager._levelCompletedEvent = Event(world, sequence.LevelCompletedEvent);
         // a new level starts the cook at its start, with an empty stack and the new level's purse
         PlayerController? cook = world.FindObjectOfType<PlayerController>(includeInactive: true);
         if (cook != null) manager.OnLevelChanged.AddListener(cook.SetPlayerVectorZeroPosition);
+        // each restaurant brings its own hire rows and its own objects that open the next-level button
+        manager.OnAreaCreated.AddListener(() =>
+        {
+            GameObject? area = manager.CurrentArea;
+            if (area == null) return;
+            reset.SetViewModels(area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true));
+            levelButton.SetLevel(manager.CurrentAreaDataContainer?.Id ?? "", area.GetComponent<LevelCompletionObjects>()?.Objects ?? []);
+        });
+        NextLevelPanelCanvasController panel = NextLevelPanelBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
+        levelButton._nextLevelButton = panel._nextButtonObject?.GetComponent<Button>();
+        LevelMapBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
 
         root.SetActive(true);
         // the bar wakes once the level stands, so it shows the level's progress from its first frame
@@ -91,17 +128,30 @@ public static class LevelsSceneBuilder
             MoneyController note = ServiceFloorBuilder.MoneyNoteTemplate(world, templates.Transform, assets.Load<MoneyStatsSo>("MoneyStats"));
             pool._objectToPool = [note.GetComponent<ItemTypeHolder>()!];
         }
-        if (world.FindObjectOfType<MoneyCounterText>(includeInactive: true) != null) return;
+        if (world.FindObjectOfType<Ovenmark.Ui.MoneyBoxFiller>(includeInactive: true) != null) return;
 
         Canvas canvas = UiFactory.Canvas(world, "Money Counter", sortOrder: 10);
         canvas.GameObject.SetActive(false);
         RectTransform box = UiFactory.At(canvas.Transform, "Money Box", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 46));
         UiFactory.Image(box, new Color(0.1f, 0.35f, 0.15f, 0.85f));
         Text text = UiFactory.Text(UiFactory.Fill(box.Transform, "Amount"), "", 40, Color.White, bold: true);
-        MoneyCounterText counter = text.AddComponent<MoneyCounterText>();
+        Ovenmark.Ui.MoneyBoxFiller counter = text.AddComponent<Ovenmark.Ui.MoneyBoxFiller>();
         counter._playerWalletSo = assets.Load<PlayerWalletSO>("PlayerWallet");
         counter._moneyText = text;
         canvas.GameObject.SetActive(true);
+    }
+
+    /// <summary>The channels that start and stop the XP bar's one-time pulse.</summary>
+    public const string XpPulseOpenEvent = "OnXpCanvasOpen";
+    public const string XpPulseCompleteEvent = "OnXpCanvasComplete";
+
+    private static NormalGameEventListener Listener(GameObject go, GameEvent channel)
+    {
+        var holder = new GameObject(go.World, channel.Name + " Listener");
+        holder.Transform.SetParent(go.Transform, worldPositionStays: false);
+        NormalGameEventListener listener = holder.AddComponent<NormalGameEventListener>();
+        listener.GameEvent = channel;
+        return listener;
     }
 
     private static GameEvent Event(World world, string name)

@@ -52,6 +52,10 @@ public static class PadBuilder
             buy._playerSnapTarget = snap.Transform;
         }
 
+        // every purchase asks whether the restaurant now stands complete for the next-level button
+        buy._paidResponse ??= new CallbackList();
+        buy._paidResponse.AddListener(CheckLevelButton);
+
         BuildActivator(context, go, buy, pad);
         return buy;
     }
@@ -170,6 +174,8 @@ public static class PadBuilder
             }
         }
     }
+
+    private static void CheckLevelButton() => Managers.LevelButtonManager.Instance?.CheckIsLevelCompleteAtEndOfFrame();
 
     private readonly record struct Label(Image Fill, Text? Price, Text Name);
 

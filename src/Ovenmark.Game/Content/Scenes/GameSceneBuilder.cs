@@ -14,8 +14,10 @@ public static class GameSceneBuilder
     {
         RestaurantShell shell = RestaurantShell.Load(ContentPaths.File(RestaurantShell.FileName));
         var room = new GameObject(world, "Restaurant");
-        BuildFloor(world, room.Transform, shell);
-        BuildWalls(world, room.Transform, shell);
+        RestaurantRoom dress = room.AddComponent<RestaurantRoom>();
+        BuildFloor(world, room.Transform, shell, dress);
+        BuildWalls(world, room.Transform, shell, dress);
+        dress.Dress(Layout.LayoutLook.Default);
         PlayerController cook = CookSceneBuilder.Build(world);
         BuildCameras(world, shell, cook.Transform);
         ItemPoolsBuilder.Build(world);
@@ -23,7 +25,7 @@ public static class GameSceneBuilder
         Layout.LevelsSceneBuilder.Build(world);
     }
 
-    private static void BuildFloor(World world, Transform parent, RestaurantShell shell)
+    private static void BuildFloor(World world, Transform parent, RestaurantShell shell, RestaurantRoom dress)
     {
         int columns = Math.Max(1, (int)MathF.Round(shell.FloorWidth / shell.TileSize));
         int rows = Math.Max(1, (int)MathF.Round(shell.FloorDepth / shell.TileSize));
@@ -40,21 +42,21 @@ public static class GameSceneBuilder
                 tile.Transform.LocalScale = new Vector3(shell.TileSize, 1f, shell.TileSize);
                 ModelRenderer r = tile.AddComponent<ModelRenderer>();
                 r.ModelId = "floor.tile";
-                r.Tint = (x + z) % 2 == 0 ? new Color(0.93f, 0.89f, 0.80f) : new Color(0.86f, 0.80f, 0.70f);
+                ((x + z) % 2 == 0 ? dress._tiles : dress._alternateTiles).Add(r);
                 r.BoundsRadius = shell.TileSize * 0.75f;
             }
         }
     }
 
-    private static void BuildWalls(World world, Transform parent, RestaurantShell shell)
+    private static void BuildWalls(World world, Transform parent, RestaurantShell shell, RestaurantRoom dress)
     {
         float w = shell.FloorWidth, d = shell.FloorDepth, t = shell.WallThickness, h = shell.WallHeight;
-        Wall(world, parent, "Wall North", new Vector3(0, h / 2, d / 2 + t / 2), new Vector3(w + 2 * t, h, t));
-        Wall(world, parent, "Wall West", new Vector3(-w / 2 - t / 2, h / 2, 0), new Vector3(t, h, d));
-        Wall(world, parent, "Wall East", new Vector3(w / 2 + t / 2, h / 2, 0), new Vector3(t, h, d));
+        dress._walls.Add(Wall(world, parent, "Wall North", new Vector3(0, h / 2, d / 2 + t / 2), new Vector3(w + 2 * t, h, t)));
+        dress._walls.Add(Wall(world, parent, "Wall West", new Vector3(-w / 2 - t / 2, h / 2, 0), new Vector3(t, h, d)));
+        dress._walls.Add(Wall(world, parent, "Wall East", new Vector3(w / 2 + t / 2, h / 2, 0), new Vector3(t, h, d)));
     }
 
-    private static void Wall(World world, Transform parent, string name, Vector3 center, Vector3 size)
+    private static ModelRenderer Wall(World world, Transform parent, string name, Vector3 center, Vector3 size)
     {
         var wall = new GameObject(world, name);
         wall.Transform.SetParent(parent);
@@ -62,9 +64,9 @@ public static class GameSceneBuilder
         wall.Transform.LocalScale = size;
         ModelRenderer r = wall.AddComponent<ModelRenderer>();
         r.ModelId = "wall";
-        r.Tint = new Color(0.96f, 0.62f, 0.45f);
         r.BoundsRadius = size.Length() / 2f;
         wall.AddComponent<BoxCollider>();
+        return r;
     }
 
     private static void BuildCameras(World world, RestaurantShell shell, Transform followed)

@@ -158,6 +158,7 @@ public sealed class ContentValidator
         LevelSequence sequence = LevelSequence.Load(sequenceFile);
         _files.Add(sequenceFile);
         _saveIds.Claim(sequence.LevelManagerId, sequenceFile, "levelManagerId");
+        _saveIds.Claim(sequence.LevelButtonSaveId, sequenceFile, "levelButtonSaveId");
         _assets.LoadReferenced(typeof(GameEvent), sequence.LevelCompletedEvent, sequenceFile, "levelCompletedEvent");
         _assets.LoadReferenced(typeof(GameEvent), sequence.ForcedCompletionEvent, sequenceFile, "forcedCompletionEvent");
 

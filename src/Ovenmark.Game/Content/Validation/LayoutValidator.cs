@@ -53,6 +53,7 @@ internal sealed class LayoutValidator
 
     public void Check()
     {
+        if (_layout.NextLevelPad is { } next) Inside(next, "nextLevelPad");
         for (int i = 0; i < _layout.Objects.Length; i++) CheckObject(_layout.Objects[i], $"objects[{i}]", i);
         for (int i = 0; i < _layout.Pads.Length; i++) CheckPad(_layout.Pads[i], $"pads[{i}]");
         foreach (StationKind kind in _kitchen.Stations)
@@ -73,6 +74,9 @@ internal sealed class LayoutValidator
                 break;
             case CounterKind.Settings counter:
                 CheckCounter(placed, counter, path, index);
+                break;
+            case GrillKind.Settings grill:
+                CheckGrill(placed, grill);
                 break;
             case CameraRangeKind.Settings range:
                 if (PlacedBefore(range.Door, index)?.ParsedOptions is not DoorKind.Settings)
@@ -138,6 +142,16 @@ internal sealed class LayoutValidator
     private void Channel(string? name, string path)
     {
         if (name != null) _kitchen.Assets.LoadReferenced(typeof(GameEvent), name, _file, path);
+    }
+
+    // a grill stocks its filling by the ovens' table and sells its burger at the ovens' prices
+    private void CheckGrill(LayoutObject placed, GrillKind.Settings grill)
+    {
+        StationKind oven = Array.Find(_kitchen.Stations, k => k.Kind == "oven")!;
+        string what = $"grill '{placed.Id}' of {ContentException.Describe(_file)}";
+        if (!Array.Exists(oven.Stock._items, e => e != null && e.ItemType == grill.Filling))
+            throw new ContentException(oven.StockFile, "items", $"has no stock amount for {grill.Filling}, which {what} is filled with");
+        RequirePrice(oven.Stats, oven.Loader, oven.Loader.FileOf(oven.Stats.Name), "", grill.Burger, $"{what} makes");
     }
 
     private void CheckStation(StationKind kind, LayoutObject station)

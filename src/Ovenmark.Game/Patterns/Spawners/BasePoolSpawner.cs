@@ -54,6 +54,17 @@ public abstract class BasePoolSpawner : Component
         if (top.Pool.IsAlive) top.Pool.ReturnObjectToPool(top.Object);
     }
 
+    /// <summary>Sends everything on the pile back to its pool: the pile's place is being thrown away (a level change).</summary>
+    public void ReturnHeldObjectsToPool()
+    {
+        while (_spawnedObjects.TryPop(out SpawnedObject held))
+        {
+            if (held.Object.IsAlive && held.Pool.IsAlive) held.Pool.ReturnObjectToPool(held.Object);
+        }
+        StackCount = 0;
+        LastPooledObject = null;
+    }
+
     /// <summary>Adds the objects the pile holds to <paramref name="into"/>, top first; for audits, not per frame.</summary>
     public void CopyHeldObjects(List<Component> into)
     {

@@ -29,6 +29,9 @@ public sealed class AreaLevelManager : Component
     /// <summary>Raised after a next or previous level setup has built the new area (the cook goes back to the start).</summary>
     public CallbackList OnLevelChanged = new();
 
+    /// <summary>Raised once a new live area stands and is counted, before its first frame (also for the first one).</summary>
+    public CallbackList OnAreaCreated = new();
+
     public string Id => _id;
     public AreaDataContainerSO? CurrentAreaDataContainer => _currentAreaDataContainer;
     public AreaDataContainerSO[] AreaDataContainers => _areaDataContainers;
@@ -111,6 +114,8 @@ public sealed class AreaLevelManager : Component
         _currentAreaDataContainer = null;
         if (_currentAreaTemplate == null) return;
         _levelProcessManager?.ClearLevels();
+        // the item pools outlive the area: what its piles hold goes home first
+        foreach (Ovenmark.Abstract.Spawners.BasePoolSpawner pile in _currentAreaTemplate.GetComponentsInChildren<Ovenmark.Abstract.Spawners.BasePoolSpawner>(includeInactive: true)) pile.ReturnHeldObjectsToPool();
         World.DestroyImmediate(_currentAreaTemplate);
         _currentAreaTemplate = null;
     }
@@ -135,6 +140,7 @@ public sealed class AreaLevelManager : Component
         _currentAreaTemplate = template.CreateArea(World, _levelProcessManager.Transform);
         _levelProcessManager.SetAreaDataContainerAndStart(asset);
         Subscribe();
+        OnAreaCreated.Invoke();
     }
 
     public void GenerateId() => _id = Ovenmark.Helpers.IdGeneratorHelper.GenerateID();

@@ -25,7 +25,7 @@ public sealed class SourceKind : LayoutPrefab<SourceKind.Settings>
         KitchenKit kit = KitchenKit.Of(context);
         GameObject go = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
         bool isBase = Array.IndexOf(Bases, options.Item) >= 0;
-        ItemType? product = KitchenKit.ProductOf(options.Item);
+        ItemType? product = options.Product ?? KitchenKit.ProductOf(options.Item);
         IngredientSourcePrefabs.Source(go.Transform, isBase && options.Item == ItemType.BasePizzaIngredients ? "Base Source" : $"{options.Item} Source", System.Numerics.Vector3.Zero, options.Item,
             isBase ? kit.Assets.BaseIngredient : kit.Assets.ToppingIngredient, kit.Assets.Wallet,
             KitchenKit.Others(options.Item), product is { } p ? kit.Assets.PriceOf(p) : null);
@@ -35,5 +35,8 @@ public sealed class SourceKind : LayoutPrefab<SourceKind.Settings>
     public sealed class Settings
     {
         [JsonPropertyName("item")] public ItemType Item { get; init; } = ItemType.BasePizzaIngredients;
+
+        /// <summary>The product its price tag shows, when the filling goes into something else than its pizza (a burger).</summary>
+        [JsonPropertyName("product")] public ItemType? Product { get; init; }
     }
 }
