@@ -17,9 +17,9 @@ public static class CommandLine
           --headless           run without a window, at a fixed step of 1/60 s, as fast as the CPU allows
           --frames N           stop after N frames
           --seconds S          stop after S simulated seconds
-          --width N            window width in pixels (default 1280)
-          --height N           window height in pixels (default 720)
-          --fullscreen         open the window full screen
+          --width N            window width in pixels (default: as the window was left, else 1280)
+          --height N           window height in pixels (default: as the window was left, else 720)
+          --fullscreen         open the window full screen (also the default when the last one ended so)
           --screenshot FILE    write a PNG of the last frame before exit (needs the window)
           --model-gallery      show one of every model in the window instead of playing (a developer view)
           --seed N             seed of the game's random numbers (default 0)
@@ -79,8 +79,8 @@ public static class CommandLine
                 case "--ads": o.Ads = AdsMode(a, o.Ads, ParseAds(a, Value())); break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = PositiveLong(a, Value()); break;
-                case "--width": o.Width = PositiveInt(a, Value()); break;
-                case "--height": o.Height = PositiveInt(a, Value()); break;
+                case "--width": o.Width = PositiveInt(a, Value()); o.SizeGiven = true; break;
+                case "--height": o.Height = PositiveInt(a, Value()); o.SizeGiven = true; break;
                 case "--fullscreen": NoValue(); o.Fullscreen = true; break;
                 case "--screenshot": o.ScreenshotFile = NonEmpty(a, Value()); break;
                 case "--model-gallery": NoValue(); o.ModelGallery = true; break;

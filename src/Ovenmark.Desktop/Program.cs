@@ -186,7 +186,8 @@ public static class Program
             {
                 try
                 {
-                    WindowRunner.Run(world, new WindowOptions
+                    if (prefs != null && !options.ModelGallery) WindowPlacement.Restore(prefs, options);
+                    WindowRunResult shown = WindowRunner.Run(world, new WindowOptions
                     {
                         Width = options.Width,
                         Height = options.Height,
@@ -200,6 +201,7 @@ public static class Program
                         FeedDeviceInput = !options.Autoplay && feed == null,
                         BeforeStep = feed == null ? null : w => feed.Next(w.Input),
                     });
+                    if (prefs != null && !options.ModelGallery) WindowPlacement.Remember(prefs, shown);
                 }
                 catch (WindowException e)
                 {

@@ -150,8 +150,12 @@ public static class WindowRunner
             }
 
             int skip = (int)Math.Min(WarmUpFrames, frames / 4);
+            bool fullscreen = Raylib.IsWindowFullscreen();
             return new WindowRunResult
             {
+                EndedFullscreen = fullscreen,
+                WindowWidth = fullscreen ? 0 : Raylib.GetScreenWidth(),
+                WindowHeight = fullscreen ? 0 : Raylib.GetScreenHeight(),
                 FramesDrawn = frames,
                 Steps = steps,
                 ClosedByPlayer = closed,

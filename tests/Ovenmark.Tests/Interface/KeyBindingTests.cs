@@ -37,8 +37,8 @@ public class KeyBindingTests
     public void Stored_keys_that_clash_or_are_unknown_fall_back_to_the_defaults(string up, string left)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetString("bind_move_up_key", up);
-        prefs.SetString("bind_move_left_key", left);
+        SettingsStore.Write(prefs, "bind_move_up_key", up);
+        SettingsStore.Write(prefs, "bind_move_left_key", left);
         KeyBindings bindings = KeyBindings.Load(prefs);
         Key expectUp = up == "Q" ? Key.Q : Key.W;
         Key expectLeft = left == "E" ? Key.E : left == "Q" ? Key.Q : Key.A;

@@ -107,7 +107,7 @@ public sealed class PauseMenuTests : IDisposable
     public void Losing_the_window_pauses_unless_turned_off(bool setting, bool pauses)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetString(PauseMenu.PauseOnFocusLossKey, setting ? "true" : "false");
+        SettingsStore.Write(prefs, PauseMenu.PauseOnFocusLossKey, setting ? "true" : "false");
         var rig = new HudRig(prefs);
         rig.World.Input.SetFocus(false);
         rig.Seconds(0.1f);

@@ -78,7 +78,7 @@ public static class PauseMenuBuilder
         {
             float top = 350 + i * 40;
             HudParts.Label(controls.Transform, $"Fixed {i}", new Vector2(32, top), new Vector2(250, 34), FixedControls[i].Action, 22f, HudStyle.Ink, bold: true);
-            string keys = FixedControls[i].Pad.Length > 0 ? $"{FixedControls[i].Keys} (pad: {FixedControls[i].Pad})" : FixedControls[i].Keys;
+            string keys = FixedControls[i].Pad.Length > 0 ? $"{FixedControls[i].Keys} / pad {FixedControls[i].Pad}" : FixedControls[i].Keys;
             HudParts.Label(controls.Transform, $"Fixed Keys {i}", new Vector2(200, top), new Vector2(340, 34), keys, 19f, HudStyle.Ink);
         }
         Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 80), new Vector2(PanelSize.X, 40), PauseMenu.ControlsHint,

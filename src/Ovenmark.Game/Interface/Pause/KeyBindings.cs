@@ -28,15 +28,7 @@ public sealed class KeyBindings
         var bindings = new KeyBindings(preferences);
         for (int i = 0; i < ActionCount; i++)
         {
-            string stored;
-            try
-            {
-                stored = preferences.GetString(StoreKeys[i], "");
-            }
-            catch (StoredValueException)
-            {
-                continue;
-            }
+            string stored = SettingsStore.Read(preferences, StoreKeys[i], "");
             if (Enum.TryParse(stored, out Key key) && Enum.IsDefined(key) && Array.IndexOf(Reserved, key) < 0) bindings._keys[i] = key;
         }
         for (int i = 0; i < ActionCount; i++)
@@ -63,7 +55,7 @@ public sealed class KeyBindings
             return false;
         }
         _keys[(int)action] = key;
-        _preferences.SetString(StoreKeys[(int)action], key.ToString());
+        SettingsStore.Write(_preferences, StoreKeys[(int)action], key.ToString());
         refusal = "";
         return true;
     }

@@ -57,8 +57,8 @@ public sealed class PauseMenu : Component
 
     public bool PauseOnFocusLoss
     {
-        get => World.Preferences.GetString(PauseOnFocusLossKey, "true") != "false";
-        set => World.Preferences.SetString(PauseOnFocusLossKey, value ? "true" : "false");
+        get => SettingsStore.Read(World.Preferences, PauseOnFocusLossKey, "true") != "false";
+        set => SettingsStore.Write(World.Preferences, PauseOnFocusLossKey, value ? "true" : "false");
     }
 
     protected override void Awake()

@@ -33,7 +33,7 @@ public sealed class ChoiceSettingButton : Component
     {
         int i = Array.IndexOf(_choices, Value);
         string next = _choices[(i + 1) % _choices.Length];
-        World.Preferences.SetString(_key, next);
+        SettingsStore.Write(World.Preferences, _key, next);
         Show(next);
     }
 

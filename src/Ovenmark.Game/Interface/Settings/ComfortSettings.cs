@@ -20,15 +20,7 @@ public static class ComfortSettings
     /// <summary>The stored value of <paramref name="key"/> if it is one of <paramref name="choices"/>, else <paramref name="fallback"/>.</summary>
     public static string Read(World world, string key, string[] choices, string fallback)
     {
-        string stored;
-        try
-        {
-            stored = world.Preferences.GetString(key, fallback);
-        }
-        catch (StoredValueException)
-        {
-            return fallback;
-        }
+        string stored = SettingsStore.Read(world.Preferences, key, fallback);
         return Array.IndexOf(choices, stored) >= 0 ? stored : fallback;
     }
 
