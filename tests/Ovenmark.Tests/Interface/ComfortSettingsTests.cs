@@ -14,6 +14,8 @@ public class ComfortSettingsTests
         ComfortSettings.TextScaleKey => $"{rig.World.Ui.TextScale:0.00}",
         ComfortSettings.FrameCapKey => rig.World.Time.FrameRateUnlimited ? "none" : $"{rig.World.Time.TargetFrameRate}",
         ComfortSettings.VerticalSyncKey => $"{rig.World.Time.VerticalSync}",
+        ComfortSettings.MusicVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup):0.00}",
+        ComfortSettings.SoundVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.SoundGroup):0.00}",
         _ => $"{rig.World.FindObjectOfType<PauseMenu>()!.PauseOnFocusLoss}",
     };
 
@@ -22,6 +24,8 @@ public class ComfortSettingsTests
     [InlineData(ComfortSettings.FrameCapKey, "60", "120", "none")]
     [InlineData(ComfortSettings.VerticalSyncKey, "True", "False", "True")]
     [InlineData(PauseMenu.PauseOnFocusLossKey, "True", "False", "True")]
+    [InlineData(ComfortSettings.MusicVolumeKey, "1.00", "0.25", "0.50")]
+    [InlineData(ComfortSettings.SoundVolumeKey, "1.00", "0.25", "0.50")]
     public void Each_press_steps_on_saves_and_comes_back_after_a_restart(string key, string fresh, string once, string twice)
     {
         var prefs = new MemoryPreferences();
@@ -48,6 +52,20 @@ public class ComfortSettingsTests
         if (stored == null) prefs.SetString(key, "150");
         else SettingsStore.Write(prefs, key, stored);
         Assert.Equal(applied, Applied(new HudRig(prefs), key));
+    }
+
+    [Fact]
+    public void A_volume_sits_under_its_switch_a_silenced_group_stays_silent_and_comes_back_at_its_volume()
+    {
+        var rig = new HudRig();
+        Choice(rig, ComfortSettings.MusicVolumeKey).Next();
+        Choice(rig, ComfortSettings.MusicVolumeKey).Next();
+        MusicSettingsButton music = rig.Hud.GetComponentInChildren<MusicSettingsButton>(includeInactive: true)!;
+        music._button!.OnClick.Invoke();
+        Assert.Equal(0f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup));
+        music._button.OnClick.Invoke();
+        Assert.Equal(0.5f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup), 3);
+        Assert.Equal(1f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.SoundGroup));
     }
 
     [Fact]

@@ -8,13 +8,13 @@ using Ovenmark.Uis;
 
 namespace Ovenmark.Content.Hud;
 
-/// <summary>The settings panel (music, sound and vibration switches) and the gear button that opens it.</summary>
+/// <summary>The settings panel (the music, sound and vibration switches, the volumes and the comfort settings) and the gear button that opens it.</summary>
 internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
-    private static readonly Vector2 PanelSize = new(560, 690);
-    private const float RowStep = 82f;
-    private static readonly Vector2 SwitchSize = new(150, 60);
+    private static readonly Vector2 PanelSize = new(560, 700);
+    private const float RowStep = 66f;
+    private static readonly Vector2 SwitchSize = new(150, 52);
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
     {
@@ -27,14 +27,16 @@ internal static class SettingsPanelBuilder
         MusicSettingsButton music = Row<MusicSettingsButton>(root, "Music", 0, looks);
         music._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup)?.VolumeParameter ?? "MusicVolume";
         music._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup);
-        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 1, looks);
+        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 2, looks);
+        Choice(root, "Sound volume", 3, ComfortSettings.SoundVolumeKey, ComfortSettings.Volumes, "100");
         sound._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup)?.VolumeParameter ?? "SoundVolume";
         sound._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup);
-        Row<VibrationSettingsButton>(root, "Vibration", 2, looks);
-        Choice(root, "Text size", 3, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
-        Choice(root, "Frame cap", 4, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
-        Choice(root, "Vertical sync", 5, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
-        Choice(root, "Pause if away", 6, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Music volume", 1, ComfortSettings.MusicVolumeKey, ComfortSettings.Volumes, "100");
+        Row<VibrationSettingsButton>(root, "Vibration", 4, looks);
+        Choice(root, "Text size", 5, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
+        Choice(root, "Frame cap", 6, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
+        Choice(root, "Vertical sync", 7, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause if away", 8, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
         return panel;
     }
 
@@ -60,8 +62,8 @@ internal static class SettingsPanelBuilder
     private static RectTransform RowRect(Transform panel, string label, int index)
     {
         float top = 96f + index * RowStep;
-        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 72), new Vector2(0, top + 36));
-        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 72), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 58), new Vector2(0, top + 29));
+        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 58), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
         return row;
     }
 

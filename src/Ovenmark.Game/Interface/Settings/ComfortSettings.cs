@@ -3,8 +3,8 @@ using Ovenmark.Engine;
 namespace Ovenmark.Uis;
 
 /// <summary>
-/// The desktop player's comfort settings, stored beside the sound switches: text size, frame cap, vertical sync
-/// and whether losing the window pauses. Each is a short text under its key; what a key holds is applied to the
+/// The desktop player's comfort settings, stored beside the sound switches: music and sound volume, text size,
+/// frame cap, vertical sync and whether losing the window pauses. Each is a short text under its key; what a key holds is applied to the
 /// world at once.
 /// </summary>
 public static class ComfortSettings
@@ -12,10 +12,13 @@ public static class ComfortSettings
     public const string TextScaleKey = "text_scale_key";
     public const string FrameCapKey = "frame_cap_key";
     public const string VerticalSyncKey = "vsync_key";
+    public const string MusicVolumeKey = "music_volume_key";
+    public const string SoundVolumeKey = "sound_volume_key";
 
     public static readonly string[] TextScales = ["100", "125", "150"];
     public static readonly string[] FrameCaps = ["30", "60", "120", "0"];
     public static readonly string[] OnOff = ["true", "false"];
+    public static readonly string[] Volumes = ["100", "25", "50", "75"];
 
     /// <summary>The stored value of <paramref name="key"/> if it is one of <paramref name="choices"/>, else <paramref name="fallback"/>.</summary>
     public static string Read(World world, string key, string[] choices, string fallback)
@@ -36,6 +39,10 @@ public static class ComfortSettings
                 world.Time.FrameRateUnlimited = cap == 0;
                 if (cap > 0) world.Time.TargetFrameRate = cap;
                 break;
+            case MusicVolumeKey or SoundVolumeKey:
+                AudioMixerGroup? group = world.Audio.Mixer.FindGroup(key == MusicVolumeKey ? AudioMixer.MusicGroup : AudioMixer.SoundGroup);
+                if (group != null) group.Level = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
+                break;
             case VerticalSyncKey:
                 world.Time.VerticalSync = value == "true";
                 break;
@@ -45,7 +52,7 @@ public static class ComfortSettings
     /// <summary>What the settings panel shows for a stored value.</summary>
     public static string Shown(string key, string value) => key switch
     {
-        TextScaleKey => value + "%",
+        TextScaleKey or MusicVolumeKey or SoundVolumeKey => value + "%",
         FrameCapKey => value == "0" ? "NONE" : value,
         _ => value == "true" ? "ON" : "OFF",
     };
