@@ -137,6 +137,9 @@ public sealed class TweenSystem
         return killed;
     }
 
+    /// <summary>Tweens that loop forever (pulses, bobbing) stand still where they are (the player asked for less motion).</summary>
+    public bool HoldEndlessLoops { get; set; }
+
     internal void Update(float deltaTime) => Update(deltaTime, deltaTime);
 
     /// <summary>Advances each tween by the frame's scaled time, or its unscaled time when it ignores the time scale.</summary>
@@ -148,6 +151,7 @@ public sealed class TweenSystem
             // read the field each time: a callback starting tweens may grow the array
             TweenCore c = _active[i];
             if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
+            if (HoldEndlessLoops && c.Loops < 0) continue;
             Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         Compact();

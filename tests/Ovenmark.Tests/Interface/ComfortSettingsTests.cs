@@ -14,6 +14,7 @@ public class ComfortSettingsTests
         ComfortSettings.TextScaleKey => $"{rig.World.Ui.TextScale:0.00}",
         ComfortSettings.FrameCapKey => rig.World.Time.FrameRateUnlimited ? "none" : $"{rig.World.Time.TargetFrameRate}",
         ComfortSettings.VerticalSyncKey => $"{rig.World.Time.VerticalSync}",
+        ComfortSettings.ReducedMotionKey => $"{rig.World.Cameras.CutsOnly}/{rig.World.Tweens.HoldEndlessLoops}",
         ComfortSettings.MusicVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup):0.00}",
         ComfortSettings.SoundVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.SoundGroup):0.00}",
         _ => $"{rig.World.FindObjectOfType<PauseMenu>()!.PauseOnFocusLoss}",
@@ -24,6 +25,7 @@ public class ComfortSettingsTests
     [InlineData(ComfortSettings.FrameCapKey, "60", "120", "none")]
     [InlineData(ComfortSettings.VerticalSyncKey, "True", "False", "True")]
     [InlineData(PauseMenu.PauseOnFocusLossKey, "True", "False", "True")]
+    [InlineData(ComfortSettings.ReducedMotionKey, "False/False", "True/True", "False/False")]
     [InlineData(ComfortSettings.MusicVolumeKey, "1.00", "0.25", "0.50")]
     [InlineData(ComfortSettings.SoundVolumeKey, "1.00", "0.25", "0.50")]
     public void Each_press_steps_on_saves_and_comes_back_after_a_restart(string key, string fresh, string once, string twice)

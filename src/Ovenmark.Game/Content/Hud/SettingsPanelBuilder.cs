@@ -12,9 +12,9 @@ namespace Ovenmark.Content.Hud;
 internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
-    private static readonly Vector2 PanelSize = new(560, 700);
-    private const float RowStep = 66f;
-    private static readonly Vector2 SwitchSize = new(150, 52);
+    private static readonly Vector2 PanelSize = new(560, 712);
+    private const float RowStep = 61f;
+    private static readonly Vector2 SwitchSize = new(150, 48);
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
     {
@@ -34,9 +34,10 @@ internal static class SettingsPanelBuilder
         Choice(root, "Music volume", 1, ComfortSettings.MusicVolumeKey, ComfortSettings.Volumes, "100");
         Row<VibrationSettingsButton>(root, "Vibration", 4, looks);
         Choice(root, "Text size", 5, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
-        Choice(root, "Frame cap", 6, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
-        Choice(root, "Vertical sync", 7, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
-        Choice(root, "Pause if away", 8, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Reduced motion", 6, ComfortSettings.ReducedMotionKey, ComfortSettings.OffOn, "false");
+        Choice(root, "Frame cap", 7, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
+        Choice(root, "Vertical sync", 8, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause if away", 9, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
         return panel;
     }
 
@@ -61,9 +62,9 @@ internal static class SettingsPanelBuilder
 
     private static RectTransform RowRect(Transform panel, string label, int index)
     {
-        float top = 96f + index * RowStep;
-        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 58), new Vector2(0, top + 29));
-        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 58), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        float top = 90f + index * RowStep;
+        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 54), new Vector2(0, top + 27));
+        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 54), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
         return row;
     }
 
