@@ -155,6 +155,7 @@ public static class Program
                     RemoteConfigUrl = options.RemoteConfigUrl,
                     Ads = ads,
                     PacedByDisplay = !options.Headless,
+                    Guided = true,
                 }, diagnostics, new ConsoleLog());
                 if (options.RecordFile != null) recorder = new RunRecorder(world.Input);
                 if (!options.ModelGallery)

@@ -40,6 +40,7 @@ public sealed class AutoPlayer : Component
     private readonly int[] _finished = new int[Enum.GetValues<ErrandKind>().Length];
     private readonly int[] _failed = new int[Enum.GetValues<ErrandKind>().Length];
     private ScreenTapper? _tapper;
+    private TutorialFollower? _guide;
     private MissionVisit? _missions;
     private NextLevelStep? _nextLevel;
 
@@ -94,6 +95,7 @@ public sealed class AutoPlayer : Component
         _map = new RestaurantMap(World);
         _steering = new CookSteering(World, _random);
         _tapper = new ScreenTapper(World, this);
+        _guide = new TutorialFollower(World);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
         _nextLevel = new NextLevelStep(World, _steering, _tapper);
     }
@@ -178,7 +180,14 @@ public sealed class AutoPlayer : Component
     private bool WatchAdvertCard(double now)
     {
         AdvertCard? card = (World.GetService<Abstracts.DataAccessLayers.IAdDal>() as DataAccessLayers.LocalAdDal)?.Card;
-        if (card == null || !card.IsShowing) return false;
+        if (card == null || !card.IsShowing)
+        {
+            // the story's card is answered as a player would, with a tap
+            if (_guide == null || !_guide.AnswerCard(_tapper!, now)) return false;
+            LetGoOfPointer();
+            World.Input.SetLeftStick(Vector2.Zero);
+            return true;
+        }
         LetGoOfPointer();
         World.Input.SetLeftStick(Vector2.Zero);
         if (card.IsCloseOffered && _tapper!.Tap(card.CloseButton, now)) AdvertCardsClosed++;

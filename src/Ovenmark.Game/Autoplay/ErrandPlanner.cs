@@ -53,10 +53,13 @@ public sealed class ErrandPlanner
     private double _upgradeVisitAt;
     private bool _clearingHands;
 
+    private readonly TutorialFollower _guide;
+
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _restPoint = restPoint;
+        _guide = new TutorialFollower(map.World);
     }
 
     /// <summary>Fills <paramref name="errand"/> with the most urgent job for the cook now.</summary>
@@ -245,7 +248,7 @@ public sealed class ErrandPlanner
     // the pads come first: upgrades once every pad is bought, or when the purse holds three times the cheapest one
     private bool ChooseUpgrades(PlayerController cook, Vector3 at, double now, Errand errand)
     {
-        if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
+        if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !_guide.UpgradeAreaOpen || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
         int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
         int cheapest = int.MaxValue;
         for (int i = 0; i < _map.Pads.Count; i++)
@@ -541,6 +544,7 @@ public sealed class ErrandPlanner
     // some live counter takes this product and is not stocked up already
     private bool HasRoomFor(ItemType product)
     {
+        if (_guide.AsksForFirstPizza) return true;
         for (int i = 0; i < _map.Counters.Count; i++)
         {
             Site<BasePoolStackObjectManager> site = _map.Counters[i];
@@ -578,6 +582,8 @@ public sealed class ErrandPlanner
     /// <summary>Some live counter (a cashier's or the box machine's) takes this product.</summary>
     public bool Sells(ItemType product)
     {
+        // the guide's arrow asks for the first pizza before any counter is open
+        if (_guide.AsksForIngredients || _guide.AsksForFirstPizza) return true;
         for (int i = 0; i < _map.Counters.Count; i++)
         {
             Site<BasePoolStackObjectManager> site = _map.Counters[i];

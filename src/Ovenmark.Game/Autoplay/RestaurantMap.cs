@@ -25,6 +25,9 @@ public sealed class RestaurantMap
 
     public PlayerController? Cook { get; private set; }
 
+    /// <summary>The world the map reads.</summary>
+    public World World => _world;
+
     public List<Site<IngredientSource>> Sources { get; } = new();
     public List<Site<ProduceStationIngredientController>> DropAreas { get; } = new();
     public List<Site<StationStackController>> PickUps { get; } = new();

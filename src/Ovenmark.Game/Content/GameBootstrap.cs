@@ -38,6 +38,7 @@ public static class GameBootstrap
             DataFolder = settings.DataFolder,
             HoldFrameForFetch = !settings.PacedByDisplay,
         });
+        if (settings.Guided) world.SetService(new Ovenmark.Ftue.GuidedPlay());
         if (settings.DataFolder != null) world.SetService<IAnalyticsService>(AnalyticsFile.InFolder(settings.DataFolder, world.Diagnostics));
 
         world.Scenes.Register(SplashScene, "Splash", (w, s) => SplashSceneBuilder.Build(w, boot));

@@ -21,6 +21,9 @@ public sealed class GameSettings
     /// <summary>How adverts behave; runs without a player to close the card default to finishing them at once.</summary>
     public Ovenmark.Managers.AdMode Ads { get; init; } = Ovenmark.Managers.AdMode.Fast;
 
+    /// <summary>The first restaurant guides a new player step by step (the game's shells turn it on).</summary>
+    public bool Guided { get; init; }
+
     /// <summary>Frames follow a display's clock (a window) rather than being stepped as fast as they can.</summary>
     public bool PacedByDisplay { get; init; }
 }

@@ -48,6 +48,7 @@ public sealed class HeadlessSession : IDisposable
                 Preferences = preferences,
                 DataFolder = dataFolder,
                 Ads = ads,
+                Guided = true,
             }, log);
             RunStatistics stats = RunStatistics.Attach(world, sampleSeconds);
             AutoPlayer? bot = autoplay ? AutoPlayer.Attach(world, new AutoPlayOptions { Seed = seed }) : null;

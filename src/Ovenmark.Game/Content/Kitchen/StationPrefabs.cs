@@ -72,9 +72,10 @@ public static class StationPrefabs
     /// A pizza oven; with <paramref name="wholePizzas"/> its shelf stacks whole pizzas (<see cref="FullPizzaSpawner"/>,
     /// which needs pizza items that carry a <see cref="Ovenmark.Collectables.PizzaController"/>), else a tower of slices.
     /// </summary>
-    public static OvenStation Oven(Transform parent, string name, Vector3 position, int id, StationSetup setup, bool wholePizzas = false) => wholePizzas
-        ? Build<OvenStation, FullPizzaSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true)
-        : Build<OvenStation, PizzaSliceSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true);
+    /// <summary>An oven; the <paramref name="first"/> one of a guided restaurant tells the guide of its first delivery and hand-over.</summary>
+    public static OvenStation Oven(Transform parent, string name, Vector3 position, int id, StationSetup setup, bool wholePizzas = false, bool first = false) => wholePizzas
+        ? Build<OvenStation, FullPizzaSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true, first)
+        : Build<OvenStation, PizzaSliceSpawner>(parent, name, position, id, setup, "oven", PizzaStep, fire: true, first);
 
     public static SodaStation SodaMachine(Transform parent, string name, Vector3 position, int id, StationSetup setup) =>
         Build<SodaStation, SodaSpawner>(parent, name, position, id, setup, "soda.machine", new Vector3(0f, 0.28f, 0f), fire: false);
@@ -110,7 +111,7 @@ public static class StationPrefabs
         return grill;
     }
 
-    private static TStation Build<TStation, TSpawner>(Transform parent, string name, Vector3 position, int id, StationSetup setup, string modelId, Vector3 stackStep, bool fire)
+    private static TStation Build<TStation, TSpawner>(Transform parent, string name, Vector3 position, int id, StationSetup setup, string modelId, Vector3 stackStep, bool fire, bool first = false)
         where TStation : BaseProduceStation, new()
         where TSpawner : BasePoolSpawner, new()
     {
@@ -146,12 +147,14 @@ public static class StationPrefabs
 
         GameObject pickUp = Child(root.Transform, "Pick-up Area", PickUpAreaOffset);
         Trigger(pickUp);
-        StationStackController stack = pickUp.AddComponent<StationStackController>();
+        StationStackController stack = first ? pickUp.AddComponent<FirstStationStackController>() : pickUp.AddComponent<StationStackController>();
         stack._produceStation = station;
 
         GameObject drop = Child(root.Transform, "Drop Area", DropAreaOffset);
         Trigger(drop);
-        ProduceStationIngredientController ingredients = drop.AddComponent<ProduceStationIngredientController>();
+        ProduceStationIngredientController ingredients = first
+            ? drop.AddComponent<FirstIngredientController>()
+            : drop.AddComponent<ProduceStationIngredientController>();
         ingredients._baseProduceStation = station;
         ingredients._concreteStockFactories = setup.Piles;
         ingredients._itemTypes = setup.AcceptedIngredients;

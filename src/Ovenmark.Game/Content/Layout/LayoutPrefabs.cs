@@ -24,7 +24,9 @@ public static class LayoutPrefabs
         new HelperPadsKind(),
         new StackCleanerKind(),
         new CameraRangeKind(),
-        new GameCameraKind());
+        new GameCameraKind(),
+        new OnboardingKind(),
+        new StoryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

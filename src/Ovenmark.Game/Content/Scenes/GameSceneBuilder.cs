@@ -82,7 +82,7 @@ public static class GameSceneBuilder
         marker.Transform.LocalPosition = new Vector3(0f, 0f, shell.GameOffset.Length());
 
         // the point the game view follows, riding on the cook
-        var focus = new GameObject(world, "Camera Focus");
+        var focus = new GameObject(world, "Camera Focus") { Tag = Ftue.CameraTrips.FollowTag };
         focus.Transform.SetParent(followed, worldPositionStays: false);
 
         var rig = new GameObject(world, "State Driven Camera") { Tag = CameraStartAnimation.StateDrivenTag };

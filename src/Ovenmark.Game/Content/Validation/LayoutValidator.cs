@@ -87,6 +87,15 @@ internal sealed class LayoutValidator
                         throw Fail($"{path}.options.counters[{i}]", $"names '{range.Counters[i]}', which is not a counter placed before the mat");
                 }
                 break;
+            case OnboardingKind.Settings guide:
+                // the guide's one-time flags are records of their own: no other record may share their ids
+                for (int i = 0; i < guide.Steps.Length; i++)
+                {
+                    Inside(guide.Steps[i].At, $"{path}.options.steps[{i}].at");
+                    _saveIds.Claim(guide.Steps[i].Flag, _file, $"{path}.options.steps[{i}].flag");
+                }
+                if (guide.HintFlag != null) _saveIds.Claim(guide.HintFlag, _file, path + ".options.hintFlag");
+                break;
         }
     }
 

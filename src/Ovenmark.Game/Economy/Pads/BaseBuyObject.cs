@@ -107,6 +107,12 @@ public abstract class BaseBuyObject : Component
         if (!_started) IfPriceEqualZero(false);
     }
 
+    /// <summary>A pad taken out of play before it ever ran keeps what it guards closed until it is let in and starts.</summary>
+    internal void CloseWhileHeld()
+    {
+        if (!_started) IfPriceEqualZero(false);
+    }
+
     /// <summary>The pad's start: the saved state (or the authored one) decides what is open.</summary>
     protected virtual void StartPad()
     {

@@ -23,6 +23,9 @@ namespace Ovenmark.Content.Layout;
 /// </summary>
 public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 {
+    /// <summary>The first money pile's object name, under which its timed guide step is saved.</summary>
+    public const string FirstMoneyPileName = "First Money Pile";
+
     // 3 m along x and 1 m deep; the model is 1.6 by 0.7 with its top at 0.93
     private static readonly Vector3 CounterModelSize = new(1.6f, 0.93f, 0.7f);
     private static readonly Vector3 CounterScale = new(3f / 1.6f, 1f, 1f / 0.7f);
@@ -62,8 +65,10 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
     private static readonly string[] Stacks = [PlainStack, SliceStack, GoldenStack, BoxStack];
 
     // a box put down on a counter leaves the boxes the player holds, as one paid on a pad does
-    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind) => kind switch
+    private static VerticalSpawner AddStack(LayoutBuildContext context, GameObject go, string kind, bool first = false) => kind switch
     {
+        // the first counter's tower tells the story of the first pizza put down
+        SliceStack when first => go.AddComponent<FirstPizzaSliceSpawner>(),
         SliceStack => go.AddComponent<PizzaSliceSpawner>(),
         GoldenStack => go.AddComponent<GoldenPizzaSpawner>(),
         BoxStack => WithWallet(go.AddComponent<PizzaBoxSpawner>(), context.Assets.Load<PlayerWalletSO>(Kitchen.KitchenAssets.WalletName)),
@@ -108,7 +113,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         }
 
         GameObject stackObject = Child(root, "Counter Stack", Vector3.Zero);
-        VerticalSpawner stack = AddStack(context, stackObject, options.Stack);
+        VerticalSpawner stack = AddStack(context, stackObject, options.Stack, options.FirstMoney && context.World.GetService<Ovenmark.Ftue.GuidedPlay>() != null);
         stack._itemType = options.Accepts[0];
         stack._startPosition = Child(root, "Counter Stack Start", StackStart).Transform;
         stack._yUpdateHeight = StackStep;
@@ -123,7 +128,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         Animator animator = figure.AddComponent<Animator>();
         animator.DefaultState = "Idle";
 
-        MoneySpawner moneyPile = MoneyPile(context, root);
+        MoneySpawner moneyPile = MoneyPile(context, root, options.FirstMoney);
 
         GameObject area = Child(root, "Counter Unload Area", UnloadAreaCenter);
         BoxCollider unload = area.AddComponent<BoxCollider>();
@@ -179,15 +184,15 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         return root;
     }
 
-    private static MoneySpawner MoneyPile(LayoutBuildContext context, GameObject root)
+    private static MoneySpawner MoneyPile(LayoutBuildContext context, GameObject root, bool first)
     {
-        GameObject go = Child(root, "Money Pile", MoneyAreaCenter);
+        GameObject go = Child(root, first ? FirstMoneyPileName : "Money Pile", MoneyAreaCenter);
         BoxCollider area = go.AddComponent<BoxCollider>();
         area.IsTrigger = true;
         area.Size = MoneyAreaSize;
         AudioSource sound = go.AddComponent<AudioSource>();
         sound.ClipId = "money.collect";
-        MoneySpawner pile = go.AddComponent<MoneySpawner>();
+        MoneySpawner pile = first ? go.AddComponent<Ovenmark.Spawners.FirstTimeMoneySpawner>() : go.AddComponent<MoneySpawner>();
         pile._itemType = ItemType.Money;
         pile._startPosition = Child(root, "Money Grid Start", MoneyGridStart).Transform;
         pile._objectFallPoint = Child(root, "Money Fall Point", MoneyGridStart + MoneyFallOffset).Transform;
@@ -269,5 +274,8 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
 
         /// <summary>A rail beside the line (for a line that runs straight back from the counter).</summary>
         [JsonPropertyName("rail")] public bool Rail { get; init; } = true;
+
+        /// <summary>The restaurant's first money pile, which the guide points at and which opens its upgrade step.</summary>
+        [JsonPropertyName("firstMoney")] public bool FirstMoney { get; init; }
     }
 }

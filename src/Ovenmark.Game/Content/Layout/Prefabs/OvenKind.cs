@@ -22,7 +22,7 @@ public sealed class OvenKind : LayoutPrefab<OvenKind.Settings>
     {
         GameObject go = context.Place(placed.Id, placed.At, placed.Facing, placed.Parent);
         StationPrefabs.Oven(go.Transform, $"Pizza Oven {options.StationId}", System.Numerics.Vector3.Zero, options.StationId, KitchenKit.Of(context).Oven,
-            wholePizzas: options.Stack == WholePizzas);
+            wholePizzas: options.Stack == WholePizzas, first: options.First);
         return go;
     }
 
@@ -32,5 +32,8 @@ public sealed class OvenKind : LayoutPrefab<OvenKind.Settings>
 
         /// <summary>How the shelf shows what the oven made: a tower of slices, or whole pizzas one on another.</summary>
         [JsonPropertyName("stack")] public string Stack { get; init; } = SliceTower;
+
+        /// <summary>The restaurant's first oven, whose first delivery and first hand-over move the guide on.</summary>
+        [JsonPropertyName("first")] public bool First { get; init; }
     }
 }
