@@ -17,9 +17,9 @@ public static class CommandLine
           --headless           run without a window, at a fixed step of 1/60 s, as fast as the CPU allows
           --frames N           stop after N frames
           --seconds S          stop after S simulated seconds
-          --width N            window width in pixels (default 1280)
-          --height N           window height in pixels (default 720)
-          --fullscreen         open the window full screen
+          --width N            window width in pixels (default: as the window was left, else 1280)
+          --height N           window height in pixels (default: as the window was left, else 720)
+          --fullscreen         open the window full screen (also the default when the last one ended so)
           --screenshot FILE    write a PNG of the last frame before exit (needs the window)
           --model-gallery      show one of every model in the window instead of playing (a developer view)
           --seed N             seed of the game's random numbers (default 0)
@@ -34,6 +34,9 @@ public static class CommandLine
           --fast-ads           the same as --ads fast
           --remote-config-url URL  fetch remote configuration from this http(s) address
                                (default: $OVENMARK_REMOTE_CONFIG_URL; without it, content/remote-config.json)
+          --record FILE        write the run's seed, build, content and every frame's input to FILE at exit
+          --replay FILE        play a recorded run back (headless or in the window) instead of the
+                               player's input; the recording names the seed and advert mode
           --dump-save          print every stored key with its decoded record, then exit
           --reset-save         wipe the stored game after a yes/no prompt, then exit
           --yes, -y            answer yes to the --reset-save prompt
@@ -76,13 +79,15 @@ public static class CommandLine
                 case "--ads": o.Ads = AdsMode(a, o.Ads, ParseAds(a, Value())); break;
                 case "--help" or "-h": NoValue(); o.Help = true; break;
                 case "--frames": o.Frames = PositiveLong(a, Value()); break;
-                case "--width": o.Width = PositiveInt(a, Value()); break;
-                case "--height": o.Height = PositiveInt(a, Value()); break;
+                case "--width": o.Width = PositiveInt(a, Value()); o.SizeGiven = true; break;
+                case "--height": o.Height = PositiveInt(a, Value()); o.SizeGiven = true; break;
                 case "--fullscreen": NoValue(); o.Fullscreen = true; break;
                 case "--screenshot": o.ScreenshotFile = NonEmpty(a, Value()); break;
                 case "--model-gallery": NoValue(); o.ModelGallery = true; break;
                 case "--seconds": o.Seconds = PositiveSeconds(a, Value()); break;
-                case "--seed": o.Seed = Int(a, Value()); break;
+                case "--seed": o.Seed = Int(a, Value()); o.SeedGiven = true; break;
+                case "--record": o.RecordFile = NonEmpty(a, Value()); break;
+                case "--replay": o.ReplayFile = NonEmpty(a, Value()); break;
                 case "--data-dir": o.DataDir = NonEmpty(a, Value()); break;
                 case "--report": o.ReportFile = NonEmpty(a, Value()); break;
                 case "--remote-config-url": o.RemoteConfigUrl = HttpUrl(a, Value()); break;
@@ -94,9 +99,21 @@ public static class CommandLine
         }
         if (o.Headless && o.ScreenshotFile != null) throw new UsageException("--screenshot needs the window; drop --headless");
         if (o.Headless && o.ModelGallery) throw new UsageException("--model-gallery needs the window; drop --headless");
+        if (o.RecordFile != null && o.RemoteConfigUrl != null) throw new UsageException("--record cannot be used with --remote-config-url: a fetched configuration cannot be played back");
+        if (o.RecordFile != null && (o.ModelGallery || o.DumpSave || o.ResetSave)) throw new UsageException("--record needs a run that plays the game");
         if (o.DumpSave && o.ResetSave) throw new UsageException("--dump-save and --reset-save cannot be used together");
         if (o.AssumeYes && !o.ResetSave) throw new UsageException("--yes only answers the --reset-save prompt");
+        if (o.ReplayFile != null) CheckReplay(o);
         return o;
+    }
+
+    // a recording already settles the seed, the adverts and who plays
+    private static void CheckReplay(LaunchOptions o)
+    {
+        string? clash = o.RecordFile != null ? "--record" : o.Autoplay ? "--autoplay" : o.SeedGiven ? "--seed"
+            : o.Ads != null ? "--ads" : o.RemoteConfigUrl != null ? "--remote-config-url" : o.ModelGallery ? "--model-gallery"
+            : o.DumpSave ? "--dump-save" : o.ResetSave ? "--reset-save" : o.Frames != null ? "--frames" : o.Seconds != null ? "--seconds" : null;
+        if (clash != null) throw new UsageException($"--replay cannot be used with {clash}: the recording settles it");
     }
 
     private static Ovenmark.Managers.AdMode ParseAds(string option, string value) => value switch

@@ -22,4 +22,20 @@ public static class HeadlessRunner
             }
         }
     }
+
+    /// <summary>Steps once for every recorded frame, each after its input is given.</summary>
+    public static void Replay(World world, Replay.ReplayFeed feed)
+    {
+        while (!world.QuitRequested && !world.StopRequested && feed.Next(world.Input))
+        {
+            try
+            {
+                world.Step(FrameTime.DefaultStep);
+            }
+            catch (Exception e)
+            {
+                world.ReportException(e, $"frame {world.Time.FrameCount}");
+            }
+        }
+    }
 }

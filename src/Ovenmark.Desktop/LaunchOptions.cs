@@ -23,4 +23,11 @@ public sealed class LaunchOptions
     public bool ResetSave { get; set; }
     public bool AssumeYes { get; set; }
     public string? RemoteConfigUrl { get; set; }
+    public bool SeedGiven { get; set; }
+    /// <summary>--width or --height was given: the remembered window size does not apply.</summary>
+    public bool SizeGiven { get; set; }
+    /// <summary>Where the run's input is recorded at its end (--record).</summary>
+    public string? RecordFile { get; set; }
+    /// <summary>A recorded run to play back instead of the player's input (--replay).</summary>
+    public string? ReplayFile { get; set; }
 }

@@ -5,6 +5,7 @@ using Ovenmark.Autoplay;
 using Ovenmark.Content;
 using Ovenmark.Diagnostics;
 using Ovenmark.Desktop.Audio;
+using Ovenmark.Desktop.Replay;
 using Ovenmark.Desktop.Window;
 using Ovenmark.Engine;
 
@@ -35,9 +36,20 @@ public static class Program
             return 0;
         }
 
+        RunRecording? replay;
         try
         {
-            return options.DumpSave ? DumpSave(options) : Run(options);
+            replay = RecordedRuns.Prepare(options);
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine($"ovenmark: {e.Message}");
+            return 2;
+        }
+
+        try
+        {
+            return options.DumpSave ? DumpSave(options) : Run(options, replay);
         }
         catch (StartupException e)
         {
@@ -68,7 +80,7 @@ public static class Program
         return 0;
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, RunRecording? replay)
     {
         using DataFolderLock folderLock = StartupChecks.ForGame(options);
         string dataFolder = folderLock.Folder;
@@ -76,7 +88,7 @@ public static class Program
         s_openLog = diagnostics;
         try
         {
-            return Play(options, dataFolder, diagnostics);
+            return Play(options, replay, dataFolder, diagnostics);
         }
         catch (Exception e)
         {
@@ -108,14 +120,17 @@ public static class Program
         return end < 0 ? text : text[..end];
     }
 
-    private static int Play(LaunchOptions options, string dataFolder, DiagnosticsLog diagnostics)
+    private static int Play(LaunchOptions options, RunRecording? replay, string dataFolder, DiagnosticsLog diagnostics)
     {
         World world;
-        SqlitePreferences prefs;
+        SqlitePreferences? prefs;
+        IReadOnlyList<KeyValuePair<string, string>>? startSave = null;
         try
         {
             if (options.ResetSave) return SaveInspector.Reset(dataFolder, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
-            prefs = new SqlitePreferences(dataFolder);
+            if (options.RecordFile != null) startSave = RecordedRuns.StoredValues(dataFolder);
+            // a played-back run starts from the recorded save and leaves the player's own alone
+            prefs = replay == null ? new SqlitePreferences(dataFolder) : null;
         }
         catch (SaveStoreException e)
         {
@@ -125,19 +140,24 @@ public static class Program
 
         using (prefs)
         {
+            RunRecorder? recorder = null;
+            ReplayFeed? feed = replay == null ? null : new ReplayFeed(replay);
+            Ovenmark.Managers.AdMode ads = replay?.Ads ?? options.Ads ?? (options.Headless ? Ovenmark.Managers.AdMode.Fast : Ovenmark.Managers.AdMode.Normal);
+            int seed = replay?.Seed ?? options.Seed;
             try
             {
                 world = GameBootstrap.CreateWorld(new GameSettings
                 {
-                    Seed = options.Seed,
+                    Seed = seed,
                     Verbose = options.Verbose,
-                    Preferences = prefs,
+                    Preferences = replay == null ? prefs! : RecordedRuns.StartingPreferences(replay),
                     DataFolder = dataFolder,
                     RemoteConfigUrl = options.RemoteConfigUrl,
-                    Ads = options.Ads ?? (options.Headless ? Ovenmark.Managers.AdMode.Fast : Ovenmark.Managers.AdMode.Normal),
+                    Ads = ads,
                     PacedByDisplay = !options.Headless,
                     Guided = true,
                 }, diagnostics, new ConsoleLog());
+                if (options.RecordFile != null) recorder = new RunRecorder(world.Input);
                 if (!options.ModelGallery)
                 {
                     RunStatistics.Attach(world);
@@ -155,7 +175,11 @@ public static class Program
             // a terminal's Ctrl+C or a service manager's stop ends the run like a closed window: saves are flushed
             using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => StopOnSignal(c, world));
             using PosixSignalRegistration onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => StopOnSignal(c, world));
-            if (options.Headless)
+            if (options.Headless && feed != null)
+            {
+                HeadlessRunner.Replay(world, feed);
+            }
+            else if (options.Headless)
             {
                 HeadlessRunner.Run(world, options.Frames, options.Seconds);
             }
@@ -163,19 +187,22 @@ public static class Program
             {
                 try
                 {
-                    WindowRunner.Run(world, new WindowOptions
+                    if (prefs != null && !options.ModelGallery) WindowPlacement.Restore(prefs, options);
+                    WindowRunResult shown = WindowRunner.Run(world, new WindowOptions
                     {
                         Width = options.Width,
                         Height = options.Height,
                         Fullscreen = options.Fullscreen,
-                        Frames = options.Frames,
+                        Frames = replay?.FrameCount ?? options.Frames,
                         Seconds = options.Seconds,
                         ScreenshotFile = options.ScreenshotFile,
                         DataFolder = dataFolder,
                         Verbose = options.Verbose,
                         ModelGallery = options.ModelGallery,
-                        FeedDeviceInput = !options.Autoplay,
+                        FeedDeviceInput = !options.Autoplay && feed == null,
+                        BeforeStep = feed == null ? null : w => feed.Next(w.Input),
                     });
+                    if (prefs != null && !options.ModelGallery) WindowPlacement.Remember(prefs, shown);
                 }
                 catch (WindowException e)
                 {
@@ -185,7 +212,8 @@ public static class Program
             }
             world.Quit();
             if (options.ReportFile != null && !TryWriteReport(options.ReportFile, world)) return 1;
-            if (prefs.WriteFailure != null)
+            if (recorder != null && !RecordedRuns.TryWrite(options.RecordFile!, recorder, seed, ads, options.Autoplay, startSave!)) return 1;
+            if (prefs?.WriteFailure != null)
             {
                 Console.Error.WriteLine($"ovenmark: the last changes could not be saved to '{prefs.FilePath}': {prefs.WriteFailure}");
                 return 1;

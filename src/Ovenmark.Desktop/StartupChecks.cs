@@ -51,6 +51,7 @@ public static class StartupChecks
         {
             if (options.ReportFile != null) OutputFile.Check("--report", options.ReportFile);
             if (options.ScreenshotFile != null) OutputFile.Check("--screenshot", options.ScreenshotFile);
+            if (options.RecordFile != null) OutputFile.Check("--record", options.RecordFile);
         }
         catch (UsageException e)
         {

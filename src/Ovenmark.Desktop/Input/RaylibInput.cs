@@ -28,6 +28,7 @@ internal sealed class RaylibInput
         input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
         bool focused = Raylib.IsWindowFocused();
+        input.SetFocus(focused);
         if (!focused)
         {
             if (_hadFocus) input.ReleaseAll();
@@ -39,7 +40,12 @@ internal sealed class RaylibInput
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
         else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
-        for (int i = 0; i < _raylibKeys.Length; i++) input.SetKey(KeyMap.EngineKeys[i], Raylib.IsKeyDown(_raylibKeys[i]));
+        bool pad = Raylib.IsGamepadAvailable(0);
+        for (int i = 0; i < _raylibKeys.Length; i++)
+        {
+            Key key = KeyMap.EngineKeys[i];
+            input.SetKey(key, Raylib.IsKeyDown(_raylibKeys[i]) || (pad && PadButtonHeld(key)));
+        }
 
         input.SetLeftStick(Raylib.IsGamepadAvailable(0)
             ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
@@ -48,6 +54,20 @@ internal sealed class RaylibInput
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
     }
+
+    // the gamepad drives the interface through the keys it stands for: Start pauses as Esc does, A presses the
+    // focused button as Enter, B goes back as Backspace, the d-pad moves as the arrows
+    private static bool PadButtonHeld(Key key) => key switch
+    {
+        Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
+        Key.Enter => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
+        Key.Backspace => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.Up => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
+        Key.Down => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
+        Key.Left => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),
+        Key.Right => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight),
+        _ => false,
+    };
 
     /// <summary>Zero inside the dead zone, rescaled beyond it so the full range stays reachable.</summary>
     internal static Vector2 DeadZone(Vector2 stick)

@@ -91,7 +91,7 @@ internal sealed class UiRenderer : IDisposable
                     DrawImage(image, rect, Mix(image.Color, item));
                     break;
                 case Text text:
-                    DrawText(text, rect, Mix(text.Color, item), textScale);
+                    DrawText(text, rect, Mix(text.Color, item), textScale * world.Ui.TextScale);
                     break;
                 case Joystick joystick:
                     DrawJoystick(joystick, item.Alpha);

@@ -37,5 +37,8 @@ public sealed class WindowOptions
     /// <summary>Off while a bot plays: the bot writes the input itself and the mouse and keys must not overwrite it.</summary>
     public bool FeedDeviceInput { get; set; } = true;
 
+    /// <summary>Called before every step (a recorded run gives the frame's input here).</summary>
+    public Action<Ovenmark.Engine.World>? BeforeStep { get; set; }
+
     public string Title { get; set; } = "Ovenmark";
 }

@@ -23,6 +23,13 @@ public sealed class WindowRunResult
     /// <summary>Managed bytes the drawing of a frame allocated, on average after the first frames (0 is the aim).</summary>
     public double DrawAllocatedBytesPerFrame { get; init; }
 
+    /// <summary>The window's size at the end; 0 when it ended full screen.</summary>
+    public int WindowWidth { get; init; }
+
+    public int WindowHeight { get; init; }
+
+    public bool EndedFullscreen { get; init; }
+
     /// <summary>The PNG written at the end, when one was asked for and it could be written.</summary>
     public string? Screenshot { get; init; }
 }

@@ -150,8 +150,12 @@ public static class WindowRunner
             }
 
             int skip = (int)Math.Min(WarmUpFrames, frames / 4);
+            bool fullscreen = Raylib.IsWindowFullscreen();
             return new WindowRunResult
             {
+                EndedFullscreen = fullscreen,
+                WindowWidth = fullscreen ? 0 : Raylib.GetScreenWidth(),
+                WindowHeight = fullscreen ? 0 : Raylib.GetScreenHeight(),
                 FramesDrawn = frames,
                 Steps = steps,
                 ClosedByPlayer = closed,
@@ -179,9 +183,18 @@ public static class WindowRunner
             return null;
         }
 
+        private bool? _vsync;
+
         private void UpdateFrameRate()
         {
-            int fps = _options.Uncapped ? 0 : _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60;
+            int fps = _options.Uncapped || _world.Time.FrameRateUnlimited ? 0 : _world.Time.TargetFrameRate > 0 ? _world.Time.TargetFrameRate : 60;
+            bool vsync = !_options.Uncapped && _world.Time.VerticalSync;
+            if (vsync != _vsync)
+            {
+                _vsync = vsync;
+                if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
             if (fps == _targetFps) return;
             _targetFps = fps;
             Raylib.SetTargetFPS(fps);
@@ -197,6 +210,7 @@ public static class WindowRunner
         {
             try
             {
+                _options.BeforeStep?.Invoke(_world);
                 _world.Step(FrameTime.DefaultStep);
             }
             catch (Exception e)

@@ -67,7 +67,7 @@ public sealed class AudioMixer
     public float GetGroupVolume(string? groupName)
     {
         if (string.IsNullOrEmpty(groupName) || !_groups.TryGetValue(groupName, out AudioMixerGroup? g)) return 1f;
-        return DecibelsToLinear(_parameters[g.VolumeParameter]);
+        return DecibelsToLinear(_parameters[g.VolumeParameter]) * g.Level;
     }
 
     /// <summary>10^(dB/20), with -80 dB and below exactly 0.</summary>

@@ -24,6 +24,9 @@ public sealed class CameraRig
     /// <summary>Seconds of a blend between two views when no pair blend is set; 0 cuts.</summary>
     public float DefaultBlend { get; set; } = 1f;
 
+    /// <summary>Every camera change is a cut (the player asked for less motion).</summary>
+    public bool CutsOnly { get; set; }
+
     /// <summary>The first enabled camera marked main or tagged "MainCamera".</summary>
     public Camera? Main
     {
@@ -148,7 +151,7 @@ public sealed class CameraRig
         bool wasBlending = IsBlending;
         LiveCamera = next;
         _blendElapsed = 0f;
-        _blendDuration = HasOutput && previous != null ? GetBlend(previous, next) : 0f;
+        _blendDuration = HasOutput && previous != null && !CutsOnly ? GetBlend(previous, next) : 0f;
         _blendFrom = null;
         if (_blendDuration <= 0f) return;
         if (wasBlending || !previous!.IsAlive)

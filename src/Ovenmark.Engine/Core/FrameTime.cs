@@ -32,6 +32,12 @@ public sealed class FrameTime
     /// <summary>Frame rate the shell is asked to run at; headless runs ignore it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The player asked for no frame cap: the shell draws as fast as it can, <see cref="TargetFrameRate"/> aside.</summary>
+    public bool FrameRateUnlimited { get; set; }
+
+    /// <summary>The shell waits for the display's refresh before showing a frame.</summary>
+    public bool VerticalSync { get; set; } = true;
+
     /// <summary>-1 keeps the screen awake while the game runs (the only value the game uses).</summary>
     public int SleepTimeout { get; set; }
 }

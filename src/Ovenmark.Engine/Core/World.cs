@@ -101,10 +101,11 @@ public sealed class World
 
         Lifecycle.RunStarts();
         Physics.Step(scaled);
+        Input.BeginRead();
         Ui.ProcessInput();
         Lifecycle.RunUpdates();
         Routines.Tick();
-        Tweens.Update(scaled);
+        Tweens.Update(scaled, deltaTime);
         Lifecycle.RunLateUpdates();
         Cameras.LateUpdate(scaled);
         Visibility.Update();

@@ -37,6 +37,11 @@ public sealed class InputState
     /// <summary>Gamepad left stick, each axis in -1..1, y up positive; zero without a gamepad.</summary>
     public Vector2 LeftStick { get; private set; }
 
+    /// <summary>The window has the player's attention; the shell clears it when another window takes the keys.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    public void SetFocus(bool focused) => HasFocus = focused;
+
     /// <summary>Wheel movement since the last frame, positive away from the user.</summary>
     public float ScrollDelta { get; private set; }
 
@@ -91,6 +96,50 @@ public sealed class InputState
         SetPointer(PointerPosition, false);
         for (int i = 0; i < KeyCount; i++) SetKey((Key)i, false);
         LeftStick = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Raised each frame just before the interface reads the input (after the frame's first starts, before any
+    /// update): exactly what the frame sees, for a recorder.
+    /// </summary>
+    public event Action<InputState>? Reading;
+
+    internal void BeginRead() => Reading?.Invoke(this);
+
+    /// <summary>Copies this frame's whole input, edges included, into <paramref name="frame"/>.</summary>
+    public void CopyTo(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.ScreenWidth = ScreenWidth;
+        frame.ScreenHeight = ScreenHeight;
+        frame.PointerPosition = PointerPosition;
+        frame.PointerHeld = PointerHeld;
+        frame.PointerDown = PointerDown;
+        frame.PointerUp = PointerUp;
+        frame.LeftStick = LeftStick;
+        frame.ScrollDelta = ScrollDelta;
+        frame.HasFocus = HasFocus;
+        Array.Copy(_keyHeld, frame.KeyHeld, KeyCount);
+        Array.Copy(_keyPressed, frame.KeyPressed, KeyCount);
+        Array.Copy(_keyReleased, frame.KeyReleased, KeyCount);
+    }
+
+    /// <summary>Replaces the whole input, edges included, with <paramref name="frame"/> (a recorded run played back).</summary>
+    public void Load(InputFrame frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        SetScreenSize(frame.ScreenWidth, frame.ScreenHeight);
+        PointerPosition = frame.PointerPosition;
+        PointerHeld = frame.PointerHeld;
+        PointerDown = frame.PointerDown;
+        PointerUp = frame.PointerUp;
+        LeftStick = frame.LeftStick;
+        ScrollDelta = frame.ScrollDelta;
+        HasFocus = frame.HasFocus;
+        Array.Copy(frame.KeyHeld, _keyHeld, KeyCount);
+        Array.Copy(frame.KeyPressed, _keyPressed, KeyCount);
+        Array.Copy(frame.KeyReleased, _keyReleased, KeyCount);
+        _anyKeyEdge = true;
     }
 
     internal void EndFrame()

@@ -60,6 +60,17 @@ public readonly struct Tween
         return this;
     }
 
+    /// <summary>Runs on the shell's own time, so it plays while the world is stopped (interface pops over a pause).</summary>
+    public Tween SetUnscaled(bool unscaled = true)
+    {
+        if (Core is { } c)
+        {
+            if (c.Parent != null) throw TweenSystem.NestedControl();
+            c.Unscaled = unscaled;
+        }
+        return this;
+    }
+
     /// <summary>Numbers and strings convert to <see cref="TweenId"/> without boxing.</summary>
     public Tween SetId(TweenId id)
     {

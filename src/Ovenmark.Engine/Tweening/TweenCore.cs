@@ -45,6 +45,7 @@ internal sealed class TweenCore
     internal bool Relative;
     internal bool Started;
     internal bool Paused;
+    internal bool Unscaled;
 
     /// <summary>True while the system advances or completes it, so a callback asking to complete it is deferred.</summary>
     internal bool Busy;
@@ -179,6 +180,7 @@ internal sealed class TweenCore
     /// <summary>Clears everything a handed-out tween set; the version is kept so old handles stay stale.</summary>
     internal void ResetForPool()
     {
+        Unscaled = false;
         State = TweenState.Pooled;
         Target = null;
         TargetComponent = null;

@@ -137,7 +137,13 @@ public sealed class TweenSystem
         return killed;
     }
 
-    internal void Update(float deltaTime)
+    /// <summary>Tweens that loop forever (pulses, bobbing) stand still where they are (the player asked for less motion).</summary>
+    public bool HoldEndlessLoops { get; set; }
+
+    internal void Update(float deltaTime) => Update(deltaTime, deltaTime);
+
+    /// <summary>Advances each tween by the frame's scaled time, or its unscaled time when it ignores the time scale.</summary>
+    internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _count;
         for (int i = 0; i < count; i++)
@@ -145,7 +151,8 @@ public sealed class TweenSystem
             // read the field each time: a callback starting tweens may grow the array
             TweenCore c = _active[i];
             if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-            Advance(c, deltaTime);
+            if (HoldEndlessLoops && c.Loops < 0) continue;
+            Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         Compact();
     }

@@ -19,6 +19,9 @@ public sealed class Joystick : Selectable
 
     public bool KeyboardAndGamepad = true;
 
+    /// <summary>The player's movement keys; the arrows drive the stick as well.</summary>
+    public Key UpKey = Key.W, LeftKey = Key.A, DownKey = Key.S, RightKey = Key.D;
+
     public CallbackList Released = new();
 
     private float _pixelsPerUnit = 1f;
@@ -90,8 +93,8 @@ public sealed class Joystick : Selectable
     internal void ReadKeysAndGamepad(InputState input)
     {
         if (IsPressed || !KeyboardAndGamepad || !Interactable) return;
-        float x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        float y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+        float x = Axis(input, RightKey, Key.Right) - Axis(input, LeftKey, Key.Left);
+        float y = Axis(input, UpKey, Key.Up) - Axis(input, DownKey, Key.Down);
         Vector2 v = x != 0f || y != 0f ? new Vector2(x, y) : input.LeftStick;
         float length = v.Length();
         if (length > 1f) v /= length;

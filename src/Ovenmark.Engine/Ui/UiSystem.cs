@@ -22,6 +22,15 @@ public sealed class UiSystem
 
     public int CanvasCount => _canvases.Count;
 
+    private float _textScale = 1f;
+
+    /// <summary>How much larger than designed every text is drawn (the player's text size), 0.5 to 3.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Clamp(value, 0.5f, 3f);
+    }
+
     /// <summary>The control holding the pointer's press, if any.</summary>
     public Selectable? PressedControl => _captured;
 

@@ -48,6 +48,7 @@ public static class GameHudBuilder
         if (counter != null) TakeIntoSlot(counter, hud._moneySlot.Transform);
         else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
 
+        PauseMenuBuilder.Build(world, Channel);
         hud._settingsPanel = SettingsPanelBuilder.Build(t, world, Channel, assets.Load<SettingsDataHolder>(SettingsPanelBuilder.SettingsAsset)).Controller;
         (UpgradePanelCamera? camera, Transform? aim) = UpgradeCameraBuilder.Build(world);
         PlayerUpgradePanelController upgrades = PlayerUpgradePanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset), camera, aim);

@@ -8,12 +8,13 @@ using Ovenmark.Uis;
 
 namespace Ovenmark.Content.Hud;
 
-/// <summary>The settings panel (music, sound and vibration switches) and the gear button that opens it.</summary>
+/// <summary>The settings panel (the music, sound and vibration switches, the volumes and the comfort settings) and the gear button that opens it.</summary>
 internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
-    private static readonly Vector2 PanelSize = new(560, 430);
-    private static readonly Vector2 SwitchSize = new(150, 64);
+    private static readonly Vector2 PanelSize = new(560, 712);
+    private const float RowStep = 61f;
+    private static readonly Vector2 SwitchSize = new(150, 48);
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
     {
@@ -26,10 +27,17 @@ internal static class SettingsPanelBuilder
         MusicSettingsButton music = Row<MusicSettingsButton>(root, "Music", 0, looks);
         music._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup)?.VolumeParameter ?? "MusicVolume";
         music._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup);
-        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 1, looks);
+        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 2, looks);
+        Choice(root, "Sound volume", 3, ComfortSettings.SoundVolumeKey, ComfortSettings.Volumes, "100");
         sound._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup)?.VolumeParameter ?? "SoundVolume";
         sound._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup);
-        Row<VibrationSettingsButton>(root, "Vibration", 2, looks);
+        Choice(root, "Music volume", 1, ComfortSettings.MusicVolumeKey, ComfortSettings.Volumes, "100");
+        Row<VibrationSettingsButton>(root, "Vibration", 4, looks);
+        Choice(root, "Text size", 5, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
+        Choice(root, "Reduced motion", 6, ComfortSettings.ReducedMotionKey, ComfortSettings.OffOn, "false");
+        Choice(root, "Frame cap", 7, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
+        Choice(root, "Vertical sync", 8, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause if away", 9, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
         return panel;
     }
 
@@ -52,11 +60,30 @@ internal static class SettingsPanelBuilder
         button._buttonEvent = open;
     }
 
+    private static RectTransform RowRect(Transform panel, string label, int index)
+    {
+        float top = 90f + index * RowStep;
+        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 54), new Vector2(0, top + 27));
+        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(300, 54), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        return row;
+    }
+
+    private static void Choice(Transform panel, string label, int index, string key, string[] choices, string fallback)
+    {
+        RectTransform row = RowRect(panel, label, index);
+        Button button = HudParts.PillButton(row.Transform, "Choice", new Vector2(1, 0.5f), SwitchSize, new Vector2(-SwitchSize.X / 2 - 8, 0), HudStyle.PanelEdge, out _);
+        Text value = UiFactory.Text(UiFactory.Fill(button.Transform, "Value"), "", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true);
+        ChoiceSettingButton choice = button.GameObject.AddComponent<ChoiceSettingButton>();
+        choice._button = button;
+        choice._valueText = value;
+        choice._key = key;
+        choice._choices = choices;
+        choice._default = fallback;
+    }
+
     private static T Row<T>(Transform panel, string label, int index, SettingsDataHolder looks) where T : BaseSettingsSwitchButton, new()
     {
-        float top = 104f + index * 100f;
-        RectTransform row = UiFactory.Rect(panel, label + " Row", Vector2.Zero, new Vector2(1, 0), new Vector2(-64, 84), new Vector2(0, top + 42));
-        HudParts.Label(row.Transform, "Label", new Vector2(8, 0), new Vector2(260, 84), label, HudStyle.LabelSize, HudStyle.Ink, bold: true);
+        RectTransform row = RowRect(panel, label, index);
 
         Button button = HudParts.PillButton(row.Transform, "Switch", new Vector2(1, 0.5f), SwitchSize, new Vector2(-SwitchSize.X / 2 - 8, 0),
             looks.GetTint(true), out Image image);

@@ -37,8 +37,8 @@ public sealed class CanvasManager : Component
         if (_rectTransform == null || _canvasGroup == null) return;
         StopPop();
         _rectTransform.LocalScale = System.Numerics.Vector3.Zero;
-        _rectTransform.TweenScale(1f, _fadetime).SetEase(Ease.InOutQuint);
-        _canvasGroup.TweenFade(1f, _fadetime).SetEase(Ease.InOutQuint);
+        _rectTransform.TweenScale(1f, _fadetime).SetEase(Ease.InOutQuint).SetUnscaled();
+        _canvasGroup.TweenFade(1f, _fadetime).SetEase(Ease.InOutQuint).SetUnscaled();
     }
 
     public void PanelFadeOut()
@@ -46,8 +46,8 @@ public sealed class CanvasManager : Component
         if (_rectTransform == null || _canvasGroup == null) return;
         StopPop();
         _canvasGroup.Alpha = 1f;
-        _rectTransform.TweenScale(0f, _fadetime).SetEase(Ease.InOutQuint);
-        _canvasGroup.TweenFade(0f, _fadetime).SetEase(Ease.InOutQuint);
+        _rectTransform.TweenScale(0f, _fadetime).SetEase(Ease.InOutQuint).SetUnscaled();
+        _canvasGroup.TweenFade(0f, _fadetime).SetEase(Ease.InOutQuint).SetUnscaled();
     }
 
     // a pop that starts while the other one runs takes over instead of fighting it
