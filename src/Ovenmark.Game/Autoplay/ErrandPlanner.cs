@@ -51,6 +51,7 @@ public sealed class ErrandPlanner
     private readonly RestaurantMap _map;
     private readonly Vector3 _restPoint;
     private double _upgradeVisitAt;
+    private int _upgradeAreaTurn;
     private bool _clearingHands;
 
     private readonly TutorialFollower _guide;
@@ -258,7 +259,7 @@ public sealed class ErrandPlanner
             if (site.IsLive && pad != null && !pad.IsPaid && site.Component is MoneyActivator) cheapest = Math.Min(cheapest, pad.Price);
         }
         if (cheapest != int.MaxValue && money < 3L * cheapest) return false;
-        Site<UpgradeUiController>? best = Nearest(_map.UpgradeAreas, at, now);
+        Site<UpgradeUiController>? best = NextUpgradeArea(now);
         if (best == null) return false;
         _upgradeVisitAt = now + UpgradeVisitPause;
         errand.Start(ErrandKind.BuyUpgrades, best, now, 10f, freshEntry: true);
@@ -668,6 +669,20 @@ public sealed class ErrandPlanner
             if (kinds[i] == kind) return true;
         }
         return false;
+    }
+
+    // the areas take turns: the nearest would always be the cook's own, and the staff desk's rows never bought
+    private Site<UpgradeUiController>? NextUpgradeArea(double now)
+    {
+        int count = _map.UpgradeAreas.Count;
+        for (int k = 0; k < count; k++)
+        {
+            Site<UpgradeUiController> site = _map.UpgradeAreas[(_upgradeAreaTurn + k) % count];
+            if (!site.IsUsable(now)) continue;
+            _upgradeAreaTurn = (_upgradeAreaTurn + k + 1) % count;
+            return site;
+        }
+        return null;
     }
 
     private static Site<T>? Nearest<T>(List<Site<T>> sites, Vector3 at, double now) where T : Engine.Component

@@ -18,6 +18,8 @@ public sealed class NextLevelStep
     private const float ArriveRadius = 0.25f;
     private const float PanelWaitSeconds = 3f;
     private const float RetrySeconds = 20f;
+    private const float FinishUpSeconds = 600f;
+    private const float LookEverySeconds = 2f;
     private const string CloseButtonName = "Close Button";
 
     private readonly World _world;
@@ -31,6 +33,9 @@ public sealed class NextLevelStep
     private AreaLevelManager? _levels;
     private double _arrivedAt = -1;
     private double _retryAt;
+    private double _completeSince = -1;
+    private double _nextLook;
+    private bool _somethingLeft;
 
     public NextLevelStep(World world, CookSteering steering, ScreenTapper tapper)
     {
@@ -82,7 +87,32 @@ public sealed class NextLevelStep
         if (now < _retryAt || _pad == null || !_pad.GameObject.ActiveInHierarchy) return false;
         if (_pad.Data is not { IsNextLevelExists: true }) return false;
         LevelButtonManager? buttons = LevelButtonManager.Instance;
-        return buttons != null && buttons.IsEventComplete();
+        if (buttons == null || !buttons.IsEventComplete())
+        {
+            _completeSince = -1;
+            return false;
+        }
+        if (_completeSince < 0) _completeSince = now;
+        // a player finishes what the restaurant still offers (helper pads, hires) before moving on, for a while
+        return now - _completeSince >= FinishUpSeconds || !SomethingLeft(now);
+    }
+
+    private bool SomethingLeft(double now)
+    {
+        if (now < _nextLook) return _somethingLeft;
+        _nextLook = now + LookEverySeconds;
+        _somethingLeft = false;
+        GameObject? area = _levels?.CurrentArea;
+        if (area == null) return false;
+        foreach (Ovenmark.Stations.BaseBuyObject pad in area.GetComponentsInChildren<Ovenmark.Stations.BaseBuyObject>())
+        {
+            if (pad.GameObject.ActiveInHierarchy && !pad.IsPaid) _somethingLeft = true;
+        }
+        foreach (Ovenmark.Uis.ViewModels.HelperHireViewModel row in area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true))
+        {
+            if (row.IsAlive && row.GameObject.ActiveInHierarchy && !row.CheckIsMaxLevel()) _somethingLeft = true;
+        }
+        return _somethingLeft;
     }
 
     // the panel lives with the scene, the pad with the restaurant: both are looked up again when they go

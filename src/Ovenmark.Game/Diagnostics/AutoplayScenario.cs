@@ -117,10 +117,14 @@ public sealed class AutoplayScenario
         }
         if (stats.LongestFreeze > MaximumFreezeSeconds)
             result.Fail($"{when}: the cook could not walk for {stats.LongestFreeze:F0} s in one stretch (its stick was hidden)");
-        float progress = RestaurantProgress.Progress(world);
-        if (progress < minimumProgress) result.Fail($"{when}: level progress {progress:0.###} is below {minimumProgress:0.###}");
-        int pads = RestaurantProgress.PadsBought(world);
-        if (pads < minimumPads) result.Fail($"{when}: {pads} pad(s) bought, fewer than {minimumPads}");
+        // a run that finished a restaurant and moved on meets the bar there, whatever the next one has reached
+        if (stats.LevelsCompleted == 0)
+        {
+            float progress = RestaurantProgress.Progress(world);
+            if (progress < minimumProgress) result.Fail($"{when}: level progress {progress:0.###} is below {minimumProgress:0.###}");
+            int pads = RestaurantProgress.PadsBought(world);
+            if (pads < minimumPads) result.Fail($"{when}: {pads} pad(s) bought, fewer than {minimumPads}");
+        }
 
         PoolAuditResult audit = session.AuditPools();
         foreach (string problem in audit.Problems) result.Fail($"{when}: {problem}");

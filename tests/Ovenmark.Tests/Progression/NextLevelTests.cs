@@ -156,9 +156,11 @@ public sealed class NextLevelTests
     {
         var game = new Game(BoughtOut("pizza-restaurant"));
         Ovenmark.Autoplay.AutoPlayer bot = Ovenmark.Autoplay.AutoPlayer.Attach(game.World, new Ovenmark.Autoplay.AutoPlayOptions { Seed = 7 });
-        for (int i = 0; i < 60 * 60 && game.Levels.CurrentLevel == 1; i++) game.World.Step();
+        // it hires the staff the restaurant still offers first, for ten minutes at most
+        for (int i = 0; i < 60 * 60 * 11 && game.Levels.CurrentLevel == 1; i++) game.World.Step();
 
         Assert.Equal(2, game.Levels.CurrentLevel);
+        Assert.True(Diagnostics.StaffFigures.Of(game.World).HelpersHired >= 1, "the bot left without hiring anyone");
         Assert.True(bot.NextLevelPresses >= 1);
         BaseBuyObject first = Array.Find(game.Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(), p => p._id == "LSgdv51mWt3")!;
         for (int i = 0; i < 60 * 60 && !first.IsPaid; i++) game.World.Step();
