@@ -16,6 +16,16 @@ public sealed class Button : Selectable
 
     private protected override bool ShowsPressed => IsPressed;
 
+    /// <summary>A click from the keyboard or the gamepad: raised only when the pointer could click it too.</summary>
+    public bool Click()
+    {
+        if (!TakesInput) return false;
+        Raise(PointerDown);
+        Raise(OnClick);
+        Raise(PointerUp);
+        return true;
+    }
+
     internal override void OnPress(in UiPointer pointer)
     {
         IsPressed = true;

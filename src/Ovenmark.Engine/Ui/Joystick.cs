@@ -19,6 +19,9 @@ public sealed class Joystick : Selectable
 
     public bool KeyboardAndGamepad = true;
 
+    /// <summary>Off while the keys work a panel: the gamepad's stick still moves it.</summary>
+    public bool ReadsKeys = true;
+
     /// <summary>The player's movement keys; the arrows drive the stick as well.</summary>
     public Key UpKey = Key.W, LeftKey = Key.A, DownKey = Key.S, RightKey = Key.D;
 
@@ -93,8 +96,8 @@ public sealed class Joystick : Selectable
     internal void ReadKeysAndGamepad(InputState input)
     {
         if (IsPressed || !KeyboardAndGamepad || !Interactable) return;
-        float x = Axis(input, RightKey, Key.Right) - Axis(input, LeftKey, Key.Left);
-        float y = Axis(input, UpKey, Key.Up) - Axis(input, DownKey, Key.Down);
+        float x = ReadsKeys ? Axis(input, RightKey, Key.Right) - Axis(input, LeftKey, Key.Left) : 0f;
+        float y = ReadsKeys ? Axis(input, UpKey, Key.Up) - Axis(input, DownKey, Key.Down) : 0f;
         Vector2 v = x != 0f || y != 0f ? new Vector2(x, y) : input.LeftStick;
         float length = v.Length();
         if (length > 1f) v /= length;

@@ -23,6 +23,20 @@ public abstract class Selectable : Component
 
     private protected virtual bool ShowsPressed => false;
 
+    /// <summary>Live, interactable, under canvas groups that let input through, and not hidden by them.</summary>
+    public bool TakesInput
+    {
+        get
+        {
+            if (!Interactable || !IsActiveAndEnabled) return false;
+            UiGroupState group = UiLayout.Group(Transform);
+            return group.TakesPointer && group.Alpha > 0f;
+        }
+    }
+
+    /// <summary>Where the control is on the screen, in pixels.</summary>
+    public UiRect ScreenRect => UiLayout.Resolve(Transform).OutputRect;
+
     internal abstract void OnPress(in UiPointer pointer);
 
     internal abstract void OnDrag(in UiPointer pointer);

@@ -22,6 +22,9 @@ public sealed class UiSystem
 
     public int CanvasCount => _canvases.Count;
 
+    /// <summary>The live canvases, lowest sort order first after the last frame's input.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
     private float _textScale = 1f;
 
     /// <summary>How much larger than designed every text is drawn (the player's text size), 0.5 to 3.</summary>

@@ -64,6 +64,9 @@ public static class AdvertCardBuilder
         UiFactory.Image(toast, ToastBack).SpriteId = "panel";
         Text toastText = UiFactory.Text(UiFactory.Fill(toast.Transform, "Message"), "", 28f, HudStyle.OnLight, bold: true);
 
+        FocusPanel focus = card.GameObject.AddComponent<FocusPanel>();
+        focus._closeButton = close;
+
         AdvertCard component = root.AddComponent<AdvertCard>();
         component._card = card.GameObject;
         component._countdownText = countdown;

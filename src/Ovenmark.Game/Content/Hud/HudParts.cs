@@ -53,7 +53,11 @@ internal static class HudParts
         closeButton._button = close;
         closeButton._buttonEvent = closeEvent;
 
-        return new PanelParts(root, group, controller, pop, onOpen, onClose);
+        FocusPanel focus = go.AddComponent<FocusPanel>();
+        focus._group = group;
+        focus._closeButton = close;
+
+        return new PanelParts(root, group, controller, pop, onOpen, onClose, focus);
     }
 
     public static BoundGameEventListener Listener(GameObject go, GameEvent channel)
@@ -112,5 +116,5 @@ internal static class HudParts
     /// <summary>The parts of a panel made by <see cref="Panel"/>.</summary>
     public readonly record struct PanelParts(
         RectTransform Root, CanvasGroup Group, CanvasGroupController Controller, CanvasManager Pop,
-        BoundGameEventListener OnOpen, BoundGameEventListener OnClose);
+        BoundGameEventListener OnOpen, BoundGameEventListener OnClose, FocusPanel Focus);
 }

@@ -38,6 +38,8 @@ internal static class PlayerUpgradePanelBuilder
         var landscapePosition = new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40);
         HudParts.PanelParts panel = HudParts.Panel(canvas, "Player Upgrade Panel", landscapeAnchor, PanelSize, landscapePosition, "UPGRADES", open, close);
         GameObject go = panel.Root.GameObject;
+        // the cook walked onto the area: the stick walks him off again
+        panel.Focus._holdsStick = false;
         OrientationAnchor place = go.AddComponent<OrientationAnchor>();
         place._rect = panel.Root;
         place.LandscapeAnchor = landscapeAnchor;

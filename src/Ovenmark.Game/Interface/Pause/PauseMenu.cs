@@ -63,6 +63,7 @@ public sealed class PauseMenu : Component
 
     protected override void Awake()
     {
+        World.SetSingleton(this);
         for (int i = 0; i < _buttons.Length && i < _presses.Length; i++) _buttons[i].OnClick.AddListener(_presses[i]);
         _card?.SetActive(false);
         ShowBindings();
@@ -76,6 +77,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnDestroy()
     {
+        if (World.GetSingleton<PauseMenu>() == this) World.SetSingleton<PauseMenu>(null);
         for (int i = 0; i < _buttons.Length && i < _presses.Length; i++) _buttons[i].OnClick.RemoveListener(_presses[i]);
         if (IsOpen) World.Time.TimeScale = _scaleBefore;
     }

@@ -71,6 +71,8 @@ public sealed class StaffDeskKind : LayoutPrefab<StaffDeskKind.Settings>
         HudParts.PanelParts panel = HudParts.Panel(screen.Transform, "Staff Panel", anchor, PanelSize, new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40),
             options.Title, open, close);
         panel.OnOpen.BoundEvent.AddListener(refresh.InvokeEvents);
+        // the cook walked onto the area: the stick walks him off again
+        panel.Focus._holdsStick = false;
         HudParts.Listener(panel.Root.GameObject, bought).BoundEvent.AddListener(refresh.InvokeEvents);
 
         RectTransform rows = UiFactory.Rect(panel.Root.Transform, "Rows", Vector2.Zero, Vector2.One, new Vector2(0, -HeaderHeight), new Vector2(0, HeaderHeight / 2));
