@@ -56,12 +56,14 @@ internal sealed class RaylibInput
     }
 
     // the gamepad drives the interface through the keys it stands for: Start pauses as Esc does, A presses the
-    // focused button as Enter, B goes back as Backspace, the d-pad moves as the arrows
+    // focused button as Enter, B goes back as Backspace, Y reaches the screen's buttons as Tab, the d-pad moves as
+    // the arrows
     private static bool PadButtonHeld(Key key) => key switch
     {
         Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
         Key.Enter => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
         Key.Backspace => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
+        Key.Tab => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
         Key.Up => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
         Key.Down => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
         Key.Left => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),

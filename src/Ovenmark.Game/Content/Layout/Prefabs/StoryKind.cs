@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Ovenmark.Content.Hud;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
+using Ovenmark.Uis;
 using Ovenmark.Ftue;
 using Ovenmark.Stations;
 
@@ -180,6 +181,8 @@ public sealed class StoryKind : LayoutPrefab<StoryKind.Settings>
         popup._message = message;
         popup._button = button;
         popup._buttonLabel = label;
+        // the answer is the card's only way on: Backspace does not skip the story
+        card.GameObject.AddComponent<FocusPanel>();
         card.GameObject.SetActive(false);
         canvas.GameObject.SetActive(true);
         return popup;
