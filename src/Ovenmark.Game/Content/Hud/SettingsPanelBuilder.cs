@@ -13,7 +13,7 @@ internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
     private static readonly Vector2 PanelSize = new(560, 712);
-    private const float RowStep = 61f;
+    private const float RowStep = 56f;
     private static readonly Vector2 SwitchSize = new(150, 48);
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
@@ -38,6 +38,7 @@ internal static class SettingsPanelBuilder
         Choice(root, "Frame cap", 7, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
         Choice(root, "Vertical sync", 8, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
         Choice(root, "Pause if away", 9, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Colour-safe signals", 10, ComfortSettings.ColourSafeKey, ComfortSettings.OffOn, "false");
         return panel;
     }
 

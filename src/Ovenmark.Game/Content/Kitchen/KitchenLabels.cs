@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ovenmark.Content.Ui;
 using Ovenmark.Engine;
+using Ovenmark.Uis;
 using Ovenmark.Uis.Views;
 
 namespace Ovenmark.Content.Kitchen;
@@ -37,6 +38,32 @@ internal static class KitchenLabels
         view._canvasGroup = group;
         view._fillerImage = fill;
         return view;
+    }
+
+    /// <summary>
+    /// The colour-safe shape over <paramref name="owner"/>: a dark disc with a white sign, hidden until the setting
+    /// asks for it. A dirty table gets one the same way once tables can get dirty.
+    /// </summary>
+    public static SignalMark SignalMark(Transform owner, Vector3 localPosition, SignalKind kind)
+    {
+        Canvas canvas = WorldCanvas(owner, "Signal Mark", localPosition, new Vector2(96, 96), 0.008f);
+        UiFactory.Image(UiFactory.Fill(canvas.Transform, "Disc"), new Color(0.1f, 0.1f, 0.12f, 0.9f)).SpriteId = "badge-circle";
+        UiFactory.Image(UiFactory.Rect(canvas.Transform, "Edge", Vector2.Zero, Vector2.One, new Vector2(-10, -10)), Color.White.WithAlpha(0.9f)).SpriteId = "ring";
+        (string sign, float size) = kind switch
+        {
+            SignalKind.MoneyPad => ("$", 56f),
+            SignalKind.BoxPad => ("BOX", 30f),
+            SignalKind.FreePad => ("FREE", 26f),
+            SignalKind.Fire => ("FIRE", 26f),
+            SignalKind.Nap => ("Zz", 48f),
+            _ => ("WIPE", 26f),
+        };
+        Label(canvas, "Sign", sign, size, Color.White);
+        canvas.GameObject.SetActive(false);
+        SignalMark mark = owner.GameObject.AddComponent<SignalMark>();
+        mark._mark = canvas.GameObject;
+        mark._kind = kind;
+        return mark;
     }
 
     public static Text Label(Canvas canvas, string name, string value, float fontSize, Color color)

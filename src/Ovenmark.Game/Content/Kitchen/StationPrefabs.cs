@@ -206,6 +206,7 @@ public static class StationPrefabs
         reach.Center = new Vector3(0.7f, -0.6f, -1.3f);
         reach.Size = new Vector3(3.2f, 1.2f, 1.5f);
         fire.AddComponent<OvenFireController>()._produceStation = station;
+        KitchenLabels.SignalMark(fire.Transform, new Vector3(0f, 1.3f, 0f), Ovenmark.Uis.SignalKind.Fire);
         fire.SetActive(false);
         return fire;
     }

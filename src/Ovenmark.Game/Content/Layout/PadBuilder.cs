@@ -131,6 +131,9 @@ public static class PadBuilder
 
         Label label = BuildLabel(context.World, go.Transform, showPrice: pad.Type is not (LayoutPadType.Ad or LayoutPadType.AdRepeatedly or LayoutPadType.Timer));
         buy._fillerImage = label.Fill;
+        SignalKind kind = pad.Type is LayoutPadType.Ad or LayoutPadType.AdRepeatedly or LayoutPadType.Timer ? SignalKind.FreePad
+            : pad.PayWith == LayoutPayment.PizzaBoxes ? SignalKind.BoxPad : SignalKind.MoneyPad;
+        Ovenmark.Content.Kitchen.KitchenLabels.SignalMark(go.Transform, new Vector3(PadSize * 0.5f, 0.4f, -PadSize * 0.5f), kind);
 
         switch (pad.Type)
         {

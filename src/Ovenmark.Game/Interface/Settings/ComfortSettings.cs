@@ -4,7 +4,7 @@ namespace Ovenmark.Uis;
 
 /// <summary>
 /// The desktop player's comfort settings, stored beside the sound switches: music and sound volume, text size,
-/// reduced motion (camera changes cut, endless pulses stand still), frame cap, vertical sync and whether losing the window pauses. Each is a short text under its key; what a key holds is applied to the
+/// reduced motion (camera changes cut, endless pulses stand still), colour-safe signals (shapes over pads, fires and naps), frame cap, vertical sync and whether losing the window pauses. Each is a short text under its key; what a key holds is applied to the
 /// world at once.
 /// </summary>
 public static class ComfortSettings
@@ -15,6 +15,7 @@ public static class ComfortSettings
     public const string ReducedMotionKey = "reduced_motion_key";
     public const string MusicVolumeKey = "music_volume_key";
     public const string SoundVolumeKey = "sound_volume_key";
+    public const string ColourSafeKey = "colour_safe_key";
 
     public static readonly string[] TextScales = ["100", "125", "150"];
     public static readonly string[] FrameCaps = ["30", "60", "120", "0"];
@@ -47,6 +48,9 @@ public static class ComfortSettings
                 break;
             case ReducedMotionKey:
                 world.Cameras.CutsOnly = world.Tweens.HoldEndlessLoops = value == "true";
+                break;
+            case ColourSafeKey:
+                SignalMarks.Of(world).SetShown(value == "true");
                 break;
             case VerticalSyncKey:
                 world.Time.VerticalSync = value == "true";

@@ -142,6 +142,7 @@ public sealed class CounterKind : LayoutPrefab<CounterKind.Settings>
         wakeTrigger.IsTrigger = true;
         wakeTrigger.Radius = 1f;
         CashierWakeUper wakeUper = wakeArea.AddComponent<CashierWakeUper>();
+        KitchenLabels.SignalMark(wakeArea.Transform, new Vector3(0f, 1.8f, 0f), Ovenmark.Uis.SignalKind.Nap);
         wakeArea.SetActive(false);
 
         var line = new CashierLineAttributesSo { Name = $"{placed.Id}.line", _lineCount = options.LineCount, _distanceBetweenLine = options.LineSpacing, _direction = options.LineDirection };
