@@ -46,7 +46,8 @@ internal static class KitchenLabels
     /// </summary>
     public static SignalMark SignalMark(Transform owner, Vector3 localPosition, SignalKind kind)
     {
-        Canvas canvas = WorldCanvas(owner, "Signal Mark", localPosition, new Vector2(96, 96), 0.008f);
+        Canvas canvas = WorldCanvas(owner, "Signal Mark", localPosition, new Vector2(96, 96), 0.012f);
+        canvas.GameObject.AddComponent<LookAtCamera>();
         UiFactory.Image(UiFactory.Fill(canvas.Transform, "Disc"), new Color(0.1f, 0.1f, 0.12f, 0.9f)).SpriteId = "badge-circle";
         UiFactory.Image(UiFactory.Rect(canvas.Transform, "Edge", Vector2.Zero, Vector2.One, new Vector2(-10, -10)), Color.White.WithAlpha(0.9f)).SpriteId = "ring";
         (string sign, float size) = kind switch

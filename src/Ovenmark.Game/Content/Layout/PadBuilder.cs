@@ -133,7 +133,7 @@ public static class PadBuilder
         buy._fillerImage = label.Fill;
         SignalKind kind = pad.Type is LayoutPadType.Ad or LayoutPadType.AdRepeatedly or LayoutPadType.Timer ? SignalKind.FreePad
             : pad.PayWith == LayoutPayment.PizzaBoxes ? SignalKind.BoxPad : SignalKind.MoneyPad;
-        Ovenmark.Content.Kitchen.KitchenLabels.SignalMark(go.Transform, new Vector3(PadSize * 0.5f, 0.4f, -PadSize * 0.5f), kind);
+        Ovenmark.Content.Kitchen.KitchenLabels.SignalMark(go.Transform, new Vector3(PadSize * 0.5f, 0.6f, -PadSize * 0.5f), kind);
 
         switch (pad.Type)
         {
