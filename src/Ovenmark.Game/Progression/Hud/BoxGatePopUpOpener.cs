@@ -1,4 +1,5 @@
 using Brightfold.ScriptableObjects;
+using Ovenmark.Uis;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Ui;
@@ -13,7 +14,7 @@ public sealed class BoxGatePopUpOpener : Component
     public const float RevisitSeconds = 2f;
 
     [SerializeField] internal GameEvent? _openEvent;
-    [SerializeField] internal CanvasGroup? _panel;
+    [SerializeField] internal CanvasGroupController? _panel;
     private int _lastPrice = -1;
     private float _sincePayment = float.MaxValue;
 
@@ -28,7 +29,7 @@ public sealed class BoxGatePopUpOpener : Component
         _openEvent?.InvokeEvents();
     }
 
-    private bool IsOpen => _panel != null && _panel.Alpha > 0f;
+    private bool IsOpen => _panel != null && _panel.IsOpen;
 
     protected override void Update()
     {
