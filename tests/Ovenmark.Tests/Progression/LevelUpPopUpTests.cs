@@ -15,6 +15,7 @@ public sealed class LevelUpPopUpTests
 {
     private sealed class Game
     {
+        private static readonly System.Numerics.Vector3 Back = new(0f, 0f, 3f);
         public readonly World World;
         public readonly PlayerController Cook;
         public readonly AreaLevelManager Levels;
@@ -37,12 +38,7 @@ public sealed class LevelUpPopUpTests
             for (int i = 0; i < frames; i++) World.Step();
         }
 
-        public void BuyWithMoney(BaseBuyObject pad)
-        {
-            Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
-            StandOn(pad, () => pad.IsPaid);
-            Assert.True(pad.IsPaid, pad.StationName);
-        }
+        public void BuyWithMoney(BaseBuyObject pad) => PadPurchase.Buy(World, Cook, pad, Back, 600);
 
         /// <summary>Carries <paramref name="boxes"/> pizza boxes onto the pad and waits until they are all paid in.</summary>
         public void PayBoxes(BaseBuyObject pad, int boxes)
@@ -55,12 +51,13 @@ public sealed class LevelUpPopUpTests
             StandOn(pad, () => Cook.Wallet!.PizzaBoxAmount == 0 || pad.IsPaid);
         }
 
+        // each visit ends with a few seconds away from the pad, so the next one is a new visit
         private void StandOn(BaseBuyObject pad, Func<bool> done)
         {
             Cook.Transform.Position = pad.Transform.Position;
             for (int i = 0; i < 600 && !done(); i++) World.Step();
-            Cook.Transform.Position = new System.Numerics.Vector3(0f, 0f, 3f);
-            Steps(180);
+            Cook.Transform.Position = Back;
+            Steps((int)(BoxGatePopUpOpener.RevisitSeconds * 60f) + 60);
         }
 
         /// <summary>Buys every money pad that shows up until the sushi gate stands in the restaurant.</summary>
