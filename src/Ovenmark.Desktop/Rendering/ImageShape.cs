@@ -7,4 +7,6 @@ internal enum ImageShape
     Rounded,
     Circle,
     Ring,
+    PizzaPicture,
+    BurgerPicture,
 }

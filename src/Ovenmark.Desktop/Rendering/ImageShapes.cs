@@ -2,7 +2,8 @@ namespace Ovenmark.Desktop.Rendering;
 
 /// <summary>
 /// The interface has no picture files: a sprite name picks a drawn shape. Empty is a plain rectangle; a name
-/// containing "circle" (or "dot") a circle, "ring" a ring, anything else a rounded panel.
+/// containing "circle" (or "dot") a circle, "ring" a ring, "map.pizza" and "map.burger" the restaurants' pictures,
+/// anything else a rounded panel.
 /// </summary>
 internal static class ImageShapes
 {
@@ -12,6 +13,9 @@ internal static class ImageShapes
     public static ImageShape Of(string spriteId)
     {
         if (string.IsNullOrEmpty(spriteId)) return ImageShape.Rectangle;
+        // a restaurant's picture on the map and the level-up card
+        if (spriteId == "map.pizza") return ImageShape.PizzaPicture;
+        if (spriteId == "map.burger") return ImageShape.BurgerPicture;
         if (spriteId.Contains("ring", StringComparison.OrdinalIgnoreCase)) return ImageShape.Ring;
         if (spriteId.Contains("circle", StringComparison.OrdinalIgnoreCase) || spriteId.Contains("dot", StringComparison.OrdinalIgnoreCase))
             return ImageShape.Circle;

@@ -143,10 +143,59 @@ internal sealed class UiRenderer : IDisposable
             case ImageShape.Rounded:
                 Raylib.DrawRectangleRounded(r, 0.35f, 8, c);
                 break;
+            case ImageShape.PizzaPicture:
+                DrawPictureFrame(r, c);
+                DrawPizzaPicture(rect, c.A);
+                break;
+            case ImageShape.BurgerPicture:
+                DrawPictureFrame(r, c);
+                DrawBurgerPicture(rect, c.A);
+                break;
             default:
                 Raylib.DrawRectangleRec(r, c);
                 break;
         }
+    }
+
+    private static RayColor Shade(byte r, byte g, byte b, byte a) => new(r, g, b, a);
+
+    // the tint makes the frame; the drawing sits on a light card inside it, so it reads on any tint
+    private static void DrawPictureFrame(Rectangle r, RayColor tint)
+    {
+        Raylib.DrawRectangleRounded(r, 0.35f, 8, tint);
+        float inset = MathF.Min(r.Width, r.Height) * 0.07f;
+        var inner = new Rectangle(r.X + inset, r.Y + inset, r.Width - 2f * inset, r.Height - 2f * inset);
+        Raylib.DrawRectangleRounded(inner, 0.35f, 8, Shade(255, 246, 228, tint.A));
+    }
+
+    // a whole pizza seen from above: crust, sauce, cheese and a ring of pepperoni
+    private static void DrawPizzaPicture(UiRect rect, byte alpha)
+    {
+        Vector2 c = rect.Center;
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.38f;
+        Raylib.DrawCircleV(c, radius, Shade(214, 150, 80, alpha));
+        Raylib.DrawCircleV(c, radius * 0.86f, Shade(200, 60, 40, alpha));
+        Raylib.DrawCircleV(c, radius * 0.78f, Shade(250, 210, 110, alpha));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * MathF.Tau / 6f + 0.3f;
+            Raylib.DrawCircleV(c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * 0.48f, radius * 0.14f, Shade(170, 40, 35, alpha));
+        }
+        Raylib.DrawCircleV(c, radius * 0.14f, Shade(170, 40, 35, alpha));
+    }
+
+    // a burger from the side: bun, lettuce, cheese, patty, bun
+    private static void DrawBurgerPicture(UiRect rect, byte alpha)
+    {
+        float side = MathF.Min(rect.Width, rect.Height);
+        float w = side * 0.72f;
+        float x = rect.Center.X - w / 2f;
+        float y = rect.Center.Y - side * 0.3f;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, side * 0.22f), 0.9f, 8, Shade(222, 150, 70, alpha));
+        Raylib.DrawRectangleRounded(new Rectangle(x - side * 0.03f, y + side * 0.2f, w + side * 0.06f, side * 0.07f), 0.8f, 6, Shade(90, 170, 70, alpha));
+        Raylib.DrawRectangleRec(new Rectangle(x, y + side * 0.26f, w, side * 0.05f), Shade(250, 200, 60, alpha));
+        Raylib.DrawRectangleRounded(new Rectangle(x - side * 0.02f, y + side * 0.3f, w + side * 0.04f, side * 0.12f), 0.7f, 6, Shade(105, 55, 35, alpha));
+        Raylib.DrawRectangleRounded(new Rectangle(x, y + side * 0.43f, w, side * 0.14f), 0.7f, 8, Shade(222, 150, 70, alpha));
     }
 
     private static void DrawRadial(Image image, UiRect rect, ImageShape shape, RayColor c)

@@ -9,7 +9,7 @@ public sealed class StopSignalTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_terminate_signal_ends_the_run_like_its_time_limit_report_and_saves_included()
+    public async Task A_terminate_signal_ends_the_run_like_its_time_limit_report_and_saves_included()
     {
         string report = Path.Combine(_folder, "r.json");
         using Process game = ProgramProcess.Start(_folder, ["--headless", "--autoplay", "--seconds", "100000", "--report", report]);
@@ -30,8 +30,8 @@ public sealed class StopSignalTests : IDisposable
 
         Assert.True(game.WaitForExit(ProgramProcess.Patience), "the game did not stop on the signal");
         Assert.Equal(0, game.ExitCode);
-        Assert.Equal("", error.Result);
-        Assert.Equal("", output.Result);
+        Assert.Equal("", await error);
+        Assert.Equal("", await output);
         string json = File.ReadAllText(report);
         Assert.Contains("\"moneyConserved\": true", json);
 

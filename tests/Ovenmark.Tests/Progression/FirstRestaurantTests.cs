@@ -41,29 +41,7 @@ public sealed class FirstRestaurantTests
         }
 
         /// <summary>Funds the cook for the pad (money, or boxes on the stack a trip at a time) and stands on it until it is bought.</summary>
-        public void Buy(BaseBuyObject pad)
-        {
-            for (int trip = 0; trip < 10 && !pad.IsPaid; trip++)
-            {
-                if (pad.Activator is PizzaActivator)
-                {
-                    while (Cook.CanTakeMore())
-                    {
-                        Cook.AddStack(ItemType.PizzaBox, Cook.Transform);
-                        Cook.Wallet!.IncreasePizzaBoxAmount(1);
-                    }
-                }
-                else
-                {
-                    Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
-                }
-                Cook.Transform.Position = pad.Transform.Position;
-                for (int i = 0; i < 600 && !pad.IsPaid && (pad.Activator is not PizzaActivator || Cook.Wallet!.PizzaBoxAmount > 0); i++) World.Step();
-                Cook.Transform.Position = CookStart;
-                Steps(2);
-            }
-            Assert.True(pad.IsPaid, $"pad {pad.StationName} was not bought");
-        }
+        public void Buy(BaseBuyObject pad) => PadPurchase.Buy(World, Cook, pad, CookStart, 600);
     }
 
     private sealed class PayloadListener : BaseGameEventListener

@@ -57,27 +57,7 @@ internal sealed class StaffRestaurant
     public void Buy(BaseBuyObject pad)
     {
         Assert.True(pad.GameObject.ActiveInHierarchy, $"pad {pad.StationName} is not shown");
-        System.Numerics.Vector3 back = Cook.Transform.Position;
-        for (int trip = 0; trip < 10 && !pad.IsPaid; trip++)
-        {
-            if (pad.Activator is PizzaActivator)
-            {
-                while (Cook.CanTakeMore())
-                {
-                    Cook.AddStack(ItemType.PizzaBox, Cook.Transform);
-                    Cook.Wallet!.IncreasePizzaBoxAmount(1);
-                }
-            }
-            else
-            {
-                Cook.Wallet!.IncreaseMoneyAmount(pad.Price);
-            }
-            Cook.Transform.Position = pad.Transform.Position;
-            for (int i = 0; i < 900 && !pad.IsPaid && (pad.Activator is not PizzaActivator || Cook.Wallet!.PizzaBoxAmount > 0); i++) World.Step();
-            Cook.Transform.Position = back;
-            Steps(2);
-        }
-        Assert.True(pad.IsPaid, $"pad {pad.StationName} was not bought");
+        Ovenmark.Tests.Progression.PadPurchase.Buy(World, Cook, pad, Cook.Transform.Position, 900);
     }
 
     /// <summary>Buys every pad as it shows, the helper pads among them (the timer pad aside).</summary>

@@ -83,7 +83,9 @@ internal static class HudParts
         RectTransform rect = UiFactory.At(parent, name, anchor, new Vector2(diameter, diameter), position);
         UiFactory.Image(rect, color).SpriteId = "button-circle";
         Button button = rect.GameObject.AddComponent<Button>();
-        if (label.Length > 0) UiFactory.Text(UiFactory.Fill(rect.Transform, "Label"), label, diameter * 0.5f, HudStyle.OnLight, bold: true);
+        // a word keeps inside the circle; a single mark ("X") fills half of it
+        float size = diameter * (label.Length <= 1 ? 0.5f : Math.Min(0.5f, 1.1f / label.Length));
+        if (label.Length > 0) UiFactory.Text(UiFactory.Fill(rect.Transform, "Label"), label, size, HudStyle.OnLight, bold: true);
         return button;
     }
 

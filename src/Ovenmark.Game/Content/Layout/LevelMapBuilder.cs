@@ -104,7 +104,10 @@ public static class LevelMapBuilder
         UiFactory.Image(row, HudStyle.Row).SpriteId = "panel";
         RectTransform picture = HudParts.TopLeft(row.Transform, "Picture", new Vector2(12, 12), new Vector2(92, 92));
         UiFactory.Image(picture, HudStyle.PanelEdge).SpriteId = area.MapIcon;
-        UiFactory.Text(UiFactory.Fill(picture.Transform, "Number"), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 44, HudStyle.OnLight, bold: true);
+        // the number sits on a badge in the picture's corner, clear of the drawing
+        RectTransform badge = HudParts.TopLeft(picture.Transform, "Number Badge", new Vector2(58, 58), new Vector2(36, 36));
+        UiFactory.Image(badge, HudStyle.Ink).SpriteId = "badge-circle";
+        UiFactory.Text(UiFactory.Fill(badge.Transform, "Number"), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, HudStyle.OnLight, bold: true);
         HudParts.Label(row.Transform, "Name", new Vector2(120, 14), new Vector2(260, 44), area.MapNameText, HudStyle.LabelSize, HudStyle.Ink, bold: true);
         Text locked = HudParts.Label(row.Transform, "Locked", new Vector2(120, 62), new Vector2(260, 40), "Locked", HudStyle.RowValueSize, Locked);
         Text closed = HudParts.Label(row.Transform, "Waiting", new Vector2(120, 62), new Vector2(260, 40), "Finish the one before", HudStyle.RowValueSize, HudStyle.SoftInk);

@@ -86,6 +86,11 @@ public static class LevelsSceneBuilder
         xp._xpText = percent;
         xp._xpBoxParentTransform = bar.Transform;
         xp._animationController = pulse;
+        var cueObject = new GameObject(world, "Xp Pulse Cue");
+        cueObject.Transform.SetParent(root.Transform);
+        Ovenmark.Ui.XpPulseCue cue = cueObject.AddComponent<Ovenmark.Ui.XpPulseCue>();
+        cue._openEvent = Event(world, XpPulseOpenEvent);
+        cue._completeEvent = Event(world, XpPulseCompleteEvent);
 
         var managerObject = new GameObject(world, "Area Level Manager");
         managerObject.Transform.SetParent(root.Transform);
@@ -99,6 +104,7 @@ public static class LevelsSceneBuilder
         // a new level starts the cook at its start, with an empty stack and the new level's purse
         PlayerController? cook = world.FindObjectOfType<PlayerController>(includeInactive: true);
         if (cook != null) manager.OnLevelChanged.AddListener(cook.SetPlayerVectorZeroPosition);
+        LevelUpPopUpController popUp = LevelUpPopUpBuilder.Build(world, root.Transform, name => Event(world, name));
         // each restaurant brings its own hire rows and its own objects that open the next-level button
         manager.OnAreaCreated.AddListener(() =>
         {
@@ -106,6 +112,9 @@ public static class LevelsSceneBuilder
             if (area == null) return;
             reset.SetViewModels(area.GetComponentsInChildren<Ovenmark.Uis.ViewModels.HelperHireViewModel>(includeInactive: true));
             levelButton.SetLevel(manager.CurrentAreaDataContainer?.Id ?? "", area.GetComponent<LevelCompletionObjects>()?.Objects ?? []);
+            cue.Watch(area.GetComponentsInChildren<Ovenmark.Stations.BaseBuyObject>(includeInactive: true));
+            // the popup shows the restaurant the owed boxes lead towards (the last one shows itself)
+            popUp.UpdateAreaData(levels[Math.Min(manager.CurrentLevel, levels.Length - 1)]);
         });
         NextLevelPanelCanvasController panel = NextLevelPanelBuilder.Build(world, root.Transform, manager, channels, name => Event(world, name));
         levelButton._nextLevelButton = panel._nextButtonObject?.GetComponent<Button>();

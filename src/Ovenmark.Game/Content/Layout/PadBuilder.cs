@@ -87,6 +87,7 @@ public static class PadBuilder
                 break;
             case SushiAreaBuyObjectController sushi:
                 if (pad.Blocker != null) sushi._sushiAreaBlocker = context.Object(pad.Blocker);
+                if (pad.PriceUpdatedEvent != null) sushi._priceUpdated = context.Event(pad.PriceUpdatedEvent);
                 break;
             case AdBuyRepeatedlyController again:
                 again._rewardedAdType = pad.RewardedAdType;

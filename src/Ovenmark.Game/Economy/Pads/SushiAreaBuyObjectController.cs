@@ -1,3 +1,4 @@
+using Brightfold.ScriptableObjects;
 using Ovenmark.Engine;
 using Ovenmark.Online;
 
@@ -6,7 +7,7 @@ namespace Ovenmark.Stations;
 /// <summary>
 /// The gate to the sushi corner. Its blocker stands while the gate is unpaid and is gone whenever it is paid, at
 /// the purchase and at every start as bought; only a live purchase reports the progression and moves the
-/// tutorial's camera.
+/// tutorial's camera. Every change of the boxes still owed is announced on its channel, and once at the start.
 /// </summary>
 public sealed class SushiAreaBuyObjectController : BaseBuyObject
 {
@@ -14,12 +15,40 @@ public sealed class SushiAreaBuyObjectController : BaseBuyObject
 
     [SerializeField] internal GameObject? _sushiAreaBlocker;
     [SerializeField] internal BaseActivator? _activator;
+    [SerializeField] internal GameEvent? _priceUpdated;
+    // the owed amounts, boxed once: a payment goes a box a frame
+    private object[]? _boxedPrices;
+
+    public override int Price
+    {
+        get => base.Price;
+        set
+        {
+            int before = base.Price;
+            base.Price = value;
+            if (base.Price != before) AnnouncePrice();
+        }
+    }
 
     protected override void Awake()
     {
         base.Awake();
         _activator ??= GetComponentInChildren<BaseActivator>(includeInactive: true);
         if (_activator != null) SetActivator(_activator);
+    }
+
+    protected override void StartPad()
+    {
+        base.StartPad();
+        AnnouncePrice();
+    }
+
+    private void AnnouncePrice()
+    {
+        if (_priceUpdated == null) return;
+        int price = Math.Clamp(base.Price, 0, MaxPrice);
+        _boxedPrices ??= new object[MaxPrice + 1];
+        _priceUpdated.InvokeEventsWithObject(_boxedPrices[price] ??= price);
     }
 
     protected override void IfPriceEqualZero(bool value)
