@@ -24,6 +24,8 @@ public static class LevelUpPopUpBuilder
         canvas.Transform.SetParent(parent);
         HudParts.PanelParts panel = HudParts.Panel(canvas.Transform, "Level Up Panel", new Vector2(0.5f, 0.5f), new Vector2(560, 380), Vector2.Zero,
             Title, channel(OpenChannel), channel(CloseChannel));
+        // it pops up while the cook walks and pays at the gate: the stick keeps walking him
+        panel.Focus._holdsStick = false;
 
         Image picture = UiFactory.Image(HudParts.TopLeft(panel.Root.Transform, "Picture", new Vector2(40, 100), new Vector2(160, 160)), HudStyle.PanelEdge);
         HudParts.Label(panel.Root.Transform, "Next", new Vector2(220, 120), new Vector2(300, 40), "Next up", HudStyle.RowTitleSize, HudStyle.SoftInk);
