@@ -101,6 +101,10 @@ public sealed class LevelUpPopUpTests
         Assert.Equal(gate.MaxPrice - 2, gate.Price);
         Assert.Equal($"Ceo wants {gate.Price} more boxes!", Line(game));
 
+        // a reminder, not a stop: left alone it closes by itself
+        game.Steps((int)(BoxGatePopUpOpener.ShowSeconds * 60f) + 60);
+        Assert.False(IsOpen(game));
+
         game.PayBoxes(gate, gate.Price);
         Assert.True(gate.IsPaid);
         Assert.Null(Line(game));

@@ -40,6 +40,7 @@ public static class LevelUpPopUpBuilder
         controller._previousMapNameText = boxes;
         Ovenmark.Ui.BoxGatePopUpOpener opener = panel.Root.GameObject.AddComponent<Ovenmark.Ui.BoxGatePopUpOpener>();
         opener._openEvent = channel(OpenChannel);
+        opener._closeEvent = channel(CloseChannel);
         opener._panel = panel.Controller;
 
         // the line first, so the popup never opens on a stale count

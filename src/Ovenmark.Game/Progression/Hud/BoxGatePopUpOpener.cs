@@ -13,10 +13,15 @@ public sealed class BoxGatePopUpOpener : Component
     /// <summary>A payment after this long a pause is a new visit to the pad.</summary>
     public const float RevisitSeconds = 2f;
 
+    /// <summary>The card is a reminder, not a stop: it closes by itself after this long.</summary>
+    public const float ShowSeconds = 4f;
+
     [SerializeField] internal GameEvent? _openEvent;
+    [SerializeField] internal GameEvent? _closeEvent;
     [SerializeField] internal CanvasGroupController? _panel;
     private int _lastPrice = -1;
     private float _sincePayment = float.MaxValue;
+    private float _shownFor = -1f;
 
     public void OnPriceUpdated(object priceObject)
     {
@@ -27,6 +32,7 @@ public sealed class BoxGatePopUpOpener : Component
         _lastPrice = price;
         if (price <= 0 || !(firstSight || newVisit) || IsOpen) return;
         _openEvent?.InvokeEvents();
+        _shownFor = 0f;
     }
 
     private bool IsOpen => _panel != null && _panel.IsOpen;
@@ -34,5 +40,10 @@ public sealed class BoxGatePopUpOpener : Component
     protected override void Update()
     {
         if (_sincePayment < RevisitSeconds) _sincePayment += Time.DeltaTime;
+        if (_shownFor < 0f) return;
+        _shownFor += Time.DeltaTime;
+        if (_shownFor < ShowSeconds) return;
+        _shownFor = -1f;
+        if (IsOpen) _closeEvent?.InvokeEvents();
     }
 }
