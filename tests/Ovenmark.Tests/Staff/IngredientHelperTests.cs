@@ -85,6 +85,9 @@ public sealed class IngredientHelperTests
         IngredientSource dough = f.Source(ItemType.BasePizzaIngredients, BaseAt, 5);
         IngredientNpcController runner = f.Runner(201, new Vector3(0f, 0f, -8f), IdleAt, dough, []);
         runner.AddStack(ItemType.BasePizzaIngredients, runner.Transform);
+        // standing where it was handed the base, it takes nothing more: a second base would leave it no room for a topping
+        Assert.False(runner.CanTakeMore());
+        runner.StateController.ChangeNpcToWalkTopingArea();
         Assert.True(runner.CanTakeMore());
         runner.AddStack(ItemType.Mushroom, runner.Transform);
         Assert.False(runner.CanTakeMore());
@@ -92,6 +95,13 @@ public sealed class IngredientHelperTests
         Assert.NotNull(runner.PopItemLastItemFromStackByType(ItemType.BasePizzaIngredients));
         Assert.NotNull(runner.PopItemLastItemFromStackByType(ItemType.Mushroom));
         Assert.False(runner.Hands.IsBaseUnitCollected || runner.Hands.IsTopingCollected);
+        Assert.True(runner.CanTakeMore());
+
+        // a topping first (no dough left): at the topping source it takes no second one, on its way to the dough it takes the base
+        runner.AddStack(ItemType.Mushroom, runner.Transform);
+        runner.StateController.ChangeNpcToWalkTopingArea();
+        Assert.False(runner.CanTakeMore());
+        runner.StateController.ChangeNpcToWalkBaseItemArea();
         Assert.True(runner.CanTakeMore());
     }
 }

@@ -120,7 +120,16 @@ public sealed class IngredientNpcController : Component, ICarrier, ICarrierActor
         StateController.ChangeNpcToIdle();
     }
 
-    public bool CanTakeMore() => !(Hands.Count > 1 || Hands.IsComplete);
+    public bool CanTakeMore()
+    {
+        IngredientNpcStackController hands = Hands;
+        if (hands.Count > 1 || hands.IsComplete) return false;
+        // one of each: a second topping handed over before the runner walks on left it holding two and no way to a pair
+        object? state = _stateController?.CurrentState;
+        if (hands.IsTopingCollected && state != _stateController?.WalkToBaseState) return false;
+        if (hands.IsBaseUnitCollected && state != _stateController?.WalkToToppingState) return false;
+        return true;
+    }
 
     public void CheckCarrierStillCarrying()
     {
