@@ -14,34 +14,13 @@ namespace Ovenmark.Tests.Progression;
 /// <summary>The shipped levels in the game scene: the first restaurant bought out pad by pad, restarts, the next level.</summary>
 public sealed class FirstRestaurantTests
 {
-    private static readonly Vector3 CookStart = new(0f, 0f, 3f);
+    private static readonly Vector3 CookStart = RestaurantRig.CookStart;
 
-    private sealed class Game
+    private sealed class Game : RestaurantRig
     {
-        public readonly World World;
-        public readonly PlayerController Cook;
-        public readonly AreaLevelManager Levels;
         public readonly LevelProcessManager Process;
 
-        public Game(IPreferences saves)
-        {
-            World = GameBootstrap.CreateWorld(new GameSettings { Preferences = saves });
-            GameBootstrap.Start(World, GameBootstrap.GameScene);
-            Steps(2);
-            Cook = World.FindObjectOfType<PlayerController>()!;
-            Levels = World.FindObjectOfType<AreaLevelManager>()!;
-            Process = World.FindObjectOfType<LevelProcessManager>()!;
-        }
-
-        public BaseBuyObject[] Pads => Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true);
-
-        public void Steps(int frames)
-        {
-            for (int i = 0; i < frames; i++) World.Step();
-        }
-
-        /// <summary>Funds the cook for the pad (money, or boxes on the stack a trip at a time) and stands on it until it is bought.</summary>
-        public void Buy(BaseBuyObject pad) => PadPurchase.Buy(World, Cook, pad, CookStart, 600);
+        public Game(IPreferences saves) : base(saves) => Process = World.FindObjectOfType<LevelProcessManager>()!;
     }
 
     private sealed class PayloadListener : BaseGameEventListener

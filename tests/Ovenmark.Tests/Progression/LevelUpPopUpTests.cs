@@ -13,32 +13,11 @@ namespace Ovenmark.Tests.Progression;
 /// <summary>The first restaurant's level-up popup at the box-paid sushi gate, and the XP bar's one-time pulse.</summary>
 public sealed class LevelUpPopUpTests
 {
-    private sealed class Game
+    private sealed class Game(IPreferences saves) : RestaurantRig(saves)
     {
-        private static readonly System.Numerics.Vector3 Back = new(0f, 0f, 3f);
-        public readonly World World;
-        public readonly PlayerController Cook;
-        public readonly AreaLevelManager Levels;
-
-        public Game(IPreferences saves)
-        {
-            World = GameBootstrap.CreateWorld(new GameSettings { Preferences = saves });
-            GameBootstrap.Start(World, GameBootstrap.GameScene);
-            Steps(2);
-            Cook = World.FindObjectOfType<PlayerController>()!;
-            Levels = World.FindObjectOfType<AreaLevelManager>()!;
-        }
-
-        public BaseBuyObject[] Pads => Levels.CurrentArea!.GetComponentsInChildren<BaseBuyObject>(includeInactive: true);
-
         public BaseBuyObject Pad(string name) => Array.Find(Pads, p => p.StationName == name)!;
 
-        public void Steps(int frames)
-        {
-            for (int i = 0; i < frames; i++) World.Step();
-        }
-
-        public void BuyWithMoney(BaseBuyObject pad) => PadPurchase.Buy(World, Cook, pad, Back, 600);
+        public void BuyWithMoney(BaseBuyObject pad) => Buy(pad);
 
         /// <summary>Carries <paramref name="boxes"/> pizza boxes onto the pad and waits until they are all paid in.</summary>
         public void PayBoxes(BaseBuyObject pad, int boxes)
@@ -56,7 +35,7 @@ public sealed class LevelUpPopUpTests
         {
             Cook.Transform.Position = pad.Transform.Position;
             for (int i = 0; i < 600 && !done(); i++) World.Step();
-            Cook.Transform.Position = Back;
+            Cook.Transform.Position = CookStart;
             Steps((int)(BoxGatePopUpOpener.RevisitSeconds * 60f) + 60);
         }
 

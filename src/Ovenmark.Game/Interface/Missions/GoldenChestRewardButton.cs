@@ -18,6 +18,7 @@ public sealed class GoldenChestRewardButton : BaseButton
     [SerializeField] internal Text? _rewardAmountText;
     [SerializeField] internal Text? _statusText;
     private Action? _refresh;
+    private bool _wasReady;
 
     public bool IsDoubled => _doubled;
 
@@ -58,6 +59,4 @@ public sealed class GoldenChestRewardButton : BaseButton
         if (_statusText != null)
             _statusText.Value = claimed ? "Claimed - well done!" : _board.IsChestReady ? "Ready to open!" : "Collect every mission to open it";
     }
-
-    private bool _wasReady;
 }
