@@ -16,4 +16,6 @@ public enum ErrandKind
     PickUpProducts,
     PickUpBoxes,
     DumpItems,
+    ServeSeat,
+    CleanTable,
 }

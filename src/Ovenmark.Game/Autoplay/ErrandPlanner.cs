@@ -55,12 +55,14 @@ public sealed class ErrandPlanner
     private bool _clearingHands;
 
     private readonly TutorialFollower _guide;
+    private readonly TableErrands _tables;
 
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _restPoint = restPoint;
         _guide = new TutorialFollower(map.World);
+        _tables = new TableErrands(map);
     }
 
     /// <summary>Fills <paramref name="errand"/> with the most urgent job for the cook now.</summary>
@@ -71,8 +73,10 @@ public sealed class ErrandPlanner
         if (ChooseWake(cook, at, now, errand)) return;
         // a nap with sales waiting: empty the hands (no more pick-ups) so the cook may go and wake the cashier
         _clearingHands = NapHoldsSales() && CarriesSellable(cook);
+        if (_tables.ChooseServe(cook, at, now, errand)) return;
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
+        if (_tables.ChooseClean(at, now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
@@ -104,6 +108,8 @@ public sealed class ErrandPlanner
         ErrandKind.BuyUpgrades => errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
+        ErrandKind.ServeSeat => TableErrands.IsServeDone(cook, errand),
+        ErrandKind.CleanTable => TableErrands.IsCleanDone(errand),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
     };

@@ -24,6 +24,7 @@ public static class RunReportFields
         json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
         WriteLevels(json, stats);
         StaffFigures.Write(json, world);
+        TableFigures.Write(json, world);
         TutorialFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 

@@ -26,7 +26,11 @@ public static class LayoutPrefabs
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),
-        new StoryKind());
+        new StoryKind(),
+        new TakeawayTableKind(),
+        new DiningTableKind(),
+        new CleanerKind(),
+        new DiningAreaKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 
