@@ -21,9 +21,14 @@ public sealed class ActieveTableController : SingletonMonoDestroy<ActieveTableCo
     {
         SetSingleton(this);
         if (_tableOpenEvent == null) return;
-        _tableOpenEventListener = AddComponent<NormalGameEventListener>();
+        // the listener hears its channel from when it is enabled: it gets the channel while still switched off
+        var ear = new GameObject(World, "Table Open Listener");
+        ear.SetActive(false);
+        ear.Transform.SetParent(Transform, worldPositionStays: false);
+        _tableOpenEventListener = ear.AddComponent<NormalGameEventListener>();
         _tableOpenEventListener.GameEvent = _tableOpenEvent;
         _tableOpenEventListener.ParameterEventWithObject += AddTableToActieveTableList;
+        ear.SetActive(true);
     }
 
     protected override void SetSingleton(ActieveTableController instance) => Instance = instance;

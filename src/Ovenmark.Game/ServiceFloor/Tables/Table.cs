@@ -29,6 +29,10 @@ public sealed class Table : Component
     private float _announceIn = AnnounceDelay;
     private bool _announced;
     private bool _isSeated;
+    private float _mealClock;
+
+    /// <summary>Seconds past the guest's eating time after which the table ends the meal itself.</summary>
+    public const float MealGrace = 1f;
 
     /// <summary>The guest assigned to this table.</summary>
     public CustomerController? CustomerController { get; set; }
@@ -64,7 +68,9 @@ public sealed class Table : Component
                 _tableOpenEvent?.InvokeEventsWithObject(this);
             }
         }
-        if (_isSeated && MealIsOver()) Settle();
+        if (!_isSeated) return;
+        _mealClock += Time.DeltaTime;
+        if (MealIsOver()) Settle();
     }
 
     public void SetIsBusy(bool value) => IsBusy = value;
@@ -79,6 +85,7 @@ public sealed class Table : Component
     private void SitDown(CustomerController customer)
     {
         _isSeated = true;
+        _mealClock = 0f;
         customer.UpdateCustomerRotationAndMovement(false);
         Vector3 sit = CustomerSitPosition.Position;
         customer.Transform.Position = new Vector3(sit.X, customer.Transform.Position.Y, sit.Z);
@@ -96,7 +103,11 @@ public sealed class Table : Component
     {
         CustomerController? guest = CustomerController;
         if (guest == null || !guest.IsAlive || !guest.GameObject.ActiveInHierarchy) return true;
-        return guest.StateController.CurrentState is not CustomerEatState;
+        if (guest.StateController.CurrentState is not CustomerEatState) return true;
+        // a guest with nowhere to go would eat for ever: the table ends the meal and sends it off
+        if (_mealClock < (guest._stats?.CustomerEatTimer ?? 0f) + MealGrace) return false;
+        guest.MakeCustomerMoveToExit();
+        return true;
     }
 
     /// <summary>The meal ended: tip, dirt roll, and the table is free again unless it got dirty.</summary>
