@@ -43,6 +43,9 @@ public sealed class TableSitPlace : Component
 
     public CustomerController? Guest => _currentCustomerController;
 
+    /// <summary>The guest on its way here, if any.</summary>
+    public CustomerController? ExpectedGuest => _expectedCustomer;
+
     /// <summary>What the seat paid its last guest's meal with.</summary>
     public int LastPayout { get; private set; }
 
@@ -134,23 +137,12 @@ public sealed class TableSitPlace : Component
             if (exit != null) guest.MakeCustomerMove(exit);
         }
         _dirtyTray?.SetActive(true);
-        int pay = PriceOf(served);
+        int pay = _stats?.PriceOf(served) ?? 0;
         LastPayout = pay;
         _moneySpawner?.SpawnObjectByCount(pay);
         TableTally.Of(World).CountServed();
         _tableController?.UpdateSmokeVfx();
         OnGuestPaid?.Invoke(this, pay);
-    }
-
-    // what was served decides the price, not whatever the shared stats asset was last asked about
-    private int PriceOf(ItemType served)
-    {
-        if (_stats == null) return 0;
-        ItemType before = _stats.SellItem;
-        _stats.SellItem = served;
-        int price = _stats.GetProduceItemProfit();
-        _stats.SellItem = before;
-        return price;
     }
 
     /// <summary>The table was cleaned: a clean, empty seat.</summary>
