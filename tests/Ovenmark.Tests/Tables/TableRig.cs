@@ -36,8 +36,9 @@ internal sealed class TableRig
         World.FindObjectOfType<MoneyPool>(includeInactive: true)!._objectToPool = [note.GetComponent<ItemTypeHolder>()!];
     }
 
-    public static LayoutObject Object(string id, string kind, float x, float z, string? options = null) => new()
+    public static LayoutObject Object(string id, string kind, float x, float z, string? options = null, bool active = true) => new()
     {
+        Active = active,
         Id = id,
         Kind = kind,
         At = [x, z],

@@ -57,7 +57,7 @@ public sealed class TableCleanArea : Component
 
     protected override void Update()
     {
-        if (_cleanerPick == null) TryAssignCleaner();
+        if (_cleanerPick == null && _currentCleaner == null) TryAssignCleaner();
         if (_currentCleaner == null) return;
         _elapsedTime += Time.DeltaTime;
         _fill?.SetFill(_elapsedTime / _cleanTime);
