@@ -76,7 +76,7 @@ public sealed class ErrandPlanner
         if (_tables.ChooseServe(cook, at, now, errand)) return;
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
-        if (_tables.ChooseClean(at, now, errand)) return;
+        if (_tables.ChooseCleanDining(at, now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
@@ -84,6 +84,7 @@ public sealed class ErrandPlanner
         if (ChoosePickUp(cook, at, now, errand)) return;
         if (SoldByCashier(ItemType.PizzaBox) && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseUnload(cook, at, now, errand)) return;
+        if (_tables.ChooseCleanTakeaway(at, now, errand)) return;
         if (ChooseMoney(at, now, 1, errand)) return;
         if (ChooseDump(cook, at, now, errand)) return;
         errand.StartRest(_restPoint, now, RestSeconds + 1f);

@@ -44,18 +44,33 @@ public sealed class TableErrands
         return true;
     }
 
-    public bool ChooseClean(Vector3 at, double now, Errand errand)
+    /// <summary>A dirty dining table no helper was sent to: guests wait for its seats, so it comes early.</summary>
+    public bool ChooseCleanDining(Vector3 at, double now, Errand errand)
     {
         Refresh();
         Site? best = null;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i < _takeawaySpots.Count; i++) Consider(_takeawaySpots[i], at, now, ref best, ref bestDistance);
         for (int i = 0; i < _diningSpots.Count; i++)
         {
             // a helper on its way has it in hand
             if (_diningSpots[i].Component.AssignedCleaner != null) continue;
             Consider(_diningSpots[i], at, now, ref best, ref bestDistance);
         }
+        return Start(best, now, errand);
+    }
+
+    /// <summary>A dirty takeaway table: only a tip is waiting there, so it comes when nothing else does.</summary>
+    public bool ChooseCleanTakeaway(Vector3 at, double now, Errand errand)
+    {
+        Refresh();
+        Site? best = null;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _takeawaySpots.Count; i++) Consider(_takeawaySpots[i], at, now, ref best, ref bestDistance);
+        return Start(best, now, errand);
+    }
+
+    private static bool Start(Site? best, double now, Errand errand)
+    {
         if (best == null) return false;
         errand.Start(ErrandKind.CleanTable, best, now, CleanSeconds, freshEntry: true);
         return true;

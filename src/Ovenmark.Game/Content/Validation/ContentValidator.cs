@@ -51,6 +51,7 @@ public sealed class ContentValidator
         (CookAssets.SkinDataName, typeof(CharacterSkinDataSo)),
         (CookAssets.SpeedBoostName, typeof(PlayerSpeedBoostRwSo)),
         ("CarrierStats", typeof(CarrierStatsSO)),
+        (CleanerKind.StatsAsset, typeof(CleanerStatsSo)),
         ("MultiplierRewarded", typeof(MultiplierRewardedAddSo)),
         (SettingsPanelBuilder.SettingsAsset, typeof(SettingsDataHolder)),
         (KitchenAssets.WorkerSpeedUpName, typeof(WorkerSpeedUpRewardedAddSo)),

@@ -139,6 +139,7 @@ public sealed class DiningAreaKind : LayoutPrefab<DiningAreaKind.Settings>
         [Assets.ValueRange(-1000, 1000)]
         [JsonPropertyName("spawn")] public float[] Spawn { get; init; } = [0, 0];
         [JsonPropertyName("door")] public string Door { get; init; } = "";
+        [Assets.ValueRange(0.5, 600)]
         [JsonPropertyName("spawnRate")] public float SpawnRate { get; init; } = 5f;
         [JsonPropertyName("tables")] public string[] Tables { get; init; } = [];
         [JsonPropertyName("cleaners")] public string[] Cleaners { get; init; } = [];

@@ -82,7 +82,9 @@ public sealed class DiningTableKind : LayoutPrefab<DiningTableKind.Settings>
 
     public sealed class Settings
     {
+        [Assets.ValueRange(2, 4)]
         [JsonPropertyName("seats")] public int Seats { get; init; } = 4;
+        [Assets.ValueRange(0.5, 600)]
         [JsonPropertyName("eatTime")] public float EatTime { get; init; } = 8f;
         [JsonPropertyName("first")] public bool First { get; init; }
     }

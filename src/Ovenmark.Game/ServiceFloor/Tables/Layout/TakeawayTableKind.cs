@@ -67,6 +67,7 @@ public sealed class TakeawayTableKind : LayoutPrefab<TakeawayTableKind.Settings>
 
     public sealed class Settings
     {
+        [Assets.ValueRange(0, 100)]
         [JsonPropertyName("dirtyChance")] public float DirtyChance { get; init; } = 40f;
     }
 }
