@@ -11,6 +11,7 @@ internal static class FigureModels
         yield return Cook();
         yield return Customer();
         yield return Helper();
+        yield return Cleaner();
     }
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -69,6 +70,21 @@ internal static class FigureModels
             .Dome(V(0.4f, 0.34f, 0.37f), V(0, 0.24f, -0.01f), Palette.Hair)
             .Box(V(0.3f, 0.14f, 0.08f), V(0, 0.3f, -0.15f), Palette.Hair);
         return m.Build(ModelIds.Customer, isFigure: true, shadowRadius: 0.4f, variants: Palette.Shirts);
+    }
+
+    /// <summary>A cleaner helper: blue overalls, a cap and a cloth in the right hand.</summary>
+    private static ModelDefinition Cleaner()
+    {
+        ModelBuilder m = Figure(Palette.CleanerBlue, PartEffect.None, Palette.CleanerBlue, Palette.White, PartEffect.None);
+        m.On(Joint.Body)
+            .Box(V(0.42f, 0.46f, 0.04f), V(0, 0.24f, 0.175f), Palette.White)
+            .Box(V(0.06f, 0.3f, 0.03f), V(0.12f, 0.5f, 0.18f), Palette.CleanerBlue);
+        m.On(Joint.Head)
+            .Dome(V(0.4f, 0.22f, 0.38f), V(0, 0.3f, 0), Palette.CleanerBlue)
+            .Box(V(0.24f, 0.03f, 0.16f), V(0, 0.32f, 0.22f), Palette.CleanerBlue);
+        m.On(Joint.ArmRight)
+            .Box(V(0.16f, 0.04f, 0.14f), V(0, -0.55f, 0.02f), Palette.Cup);
+        return m.Build(ModelIds.Cleaner, isFigure: true, shadowRadius: 0.4f);
     }
 
     private static ModelDefinition Helper()

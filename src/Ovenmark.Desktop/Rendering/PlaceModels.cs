@@ -24,6 +24,9 @@ internal static class PlaceModels
         yield return IngredientSource();
         yield return BoxMachine();
         yield return Fire();
+        yield return Tray();
+        yield return DirtyTray();
+        yield return Smoke();
     }
 
     /// <summary>One metre square, its top at y = 0.</summary>
@@ -139,6 +142,33 @@ internal static class PlaceModels
         }
         return m.Build(ModelIds.Chair);
     }
+
+    /// <summary>A guest's tray with its meal box, lying on a table top.</summary>
+    private static ModelDefinition Tray() => new ModelBuilder()
+        .Box(V(0.42f, 0.03f, 0.3f), V(0, 0.035f, 0), Palette.Tray)
+        .Box(V(0.18f, 0.1f, 0.14f), V(0.06f, 0.1f, 0), Palette.WoodLight)
+        .Cylinder(0.08f, 0.14f, V(-0.12f, 0.12f, 0.04f), Palette.Cup)
+        .Build(ModelIds.Tray);
+
+    /// <summary>A tray left behind: crumpled paper, a tipped cup and crumbs.</summary>
+    private static ModelDefinition DirtyTray()
+    {
+        var m = new ModelBuilder()
+            .Box(V(0.42f, 0.03f, 0.3f), V(0, 0.035f, 0), Palette.Tray)
+            .Sphere(V(0.1f, 0.07f, 0.09f), V(0.08f, 0.08f, 0.05f), Palette.White)
+            .Cylinder(0.07f, 0.13f, V(-0.1f, 0.09f, -0.04f), Palette.Cup, V(0, 0, 90));
+        foreach ((float x, float z) in (ReadOnlySpan<(float, float)>)[(0.12f, -0.08f), (-0.02f, 0.1f), (-0.15f, 0.08f)])
+            m.Sphere(V(0.04f, 0.02f, 0.04f), V(x, 0.06f, z), Palette.Crumbs);
+        return m.Build(ModelIds.DirtyTray);
+    }
+
+    /// <summary>Grey puffs rising over a table whose trays are all dirty.</summary>
+    private static ModelDefinition Smoke() => new ModelBuilder()
+        .Sphere(V(0.5f, 0.4f, 0.5f), V(0, 0.2f, 0), Palette.Smoke)
+        .Sphere(V(0.42f, 0.36f, 0.42f), V(0.2f, 0.5f, 0.1f), Palette.Smoke)
+        .Sphere(V(0.34f, 0.3f, 0.34f), V(-0.15f, 0.75f, -0.05f), Palette.SmokeLight)
+        .Sphere(V(0.24f, 0.22f, 0.24f), V(0.05f, 1.0f, 0.05f), Palette.SmokeLight)
+        .Build(ModelIds.Smoke);
 
     private static ModelDefinition TrashBin() => new ModelBuilder()
         .Cylinder(0.5f, 0.75f, V(0, 0.375f, 0), Palette.Bin)

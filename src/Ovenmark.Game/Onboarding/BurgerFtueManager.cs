@@ -47,7 +47,14 @@ public sealed class BurgerFtueManager : SingletonMonoDestroy<BurgerFtueManager>
     {
         if (_isEventComplete) return;
         PadGate gate = PadGate.Of(World);
-        for (int i = 0; i < _buyPadsToOpen.Length; i++) gate.Hold(_buyPadsToOpen[i], hasOpener: false);
+        SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
+        for (int i = 0; i < _buyPadsToOpen.Length; i++)
+        {
+            // a pad bought already (a save from before the tutorial existed) stays open
+            BaseBuyObject pad = _buyPadsToOpen[i];
+            if (pad.IsPaid || (store.TryLoadDataProcess(pad.Id, out int price) && price <= 0)) continue;
+            gate.Hold(pad, hasOpener: false);
+        }
     }
 
     protected override void Update()

@@ -25,6 +25,9 @@ public sealed class CleanerKind : LayoutPrefab<CleanerKind.Settings>
         TableParts.Area(home, new System.Numerics.Vector3(0.8f, 2f, 0.8f));
         home.AddComponent<CleanerIdlePosition>()._cleanerID = options.CleanerId;
         HelperFigure.Parts parts = HelperFigure.Build(context.World, parent, placed.Id, LevelLayout.Position(placed.At), placed.Facing, 1);
+        // the helper body in a cleaner's overalls
+        ModelRenderer? look = parts.Body.GetComponent<ModelRenderer>();
+        if (look != null) look.ModelId = "cleaner";
         CleanerController cleaner = parts.Root.AddComponent<CleanerController>();
         cleaner._statsSo = context.Assets.Load<CleanerStatsSo>(StatsAsset);
         cleaner._animator = parts.Animator;
