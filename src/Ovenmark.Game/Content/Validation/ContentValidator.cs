@@ -54,6 +54,7 @@ public sealed class ContentValidator
         ("MultiplierRewarded", typeof(MultiplierRewardedAddSo)),
         (SettingsPanelBuilder.SettingsAsset, typeof(SettingsDataHolder)),
         (KitchenAssets.WorkerSpeedUpName, typeof(WorkerSpeedUpRewardedAddSo)),
+        (LeaderboardPanelBuilder.NamesAsset, typeof(LeaderboardNamesSo)),
         .. MissionSets(),
     ];
 
