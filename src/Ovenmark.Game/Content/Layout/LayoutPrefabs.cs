@@ -23,6 +23,7 @@ public static class LayoutPrefabs
         new HireRowKind(),
         new HelperPadsKind(),
         new StackCleanerKind(),
+        new LatteMachineKind(),
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),

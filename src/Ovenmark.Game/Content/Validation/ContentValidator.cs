@@ -55,6 +55,7 @@ public sealed class ContentValidator
         (SettingsPanelBuilder.SettingsAsset, typeof(SettingsDataHolder)),
         (KitchenAssets.WorkerSpeedUpName, typeof(WorkerSpeedUpRewardedAddSo)),
         (LeaderboardPanelBuilder.NamesAsset, typeof(LeaderboardNamesSo)),
+        (LatteMachineKind.DefaultAsset, typeof(LattePointMachineAttribute)),
         .. MissionSets(),
     ];
 

@@ -96,6 +96,11 @@ internal sealed class LayoutValidator
                 }
                 if (guide.HintFlag != null) _saveIds.Claim(guide.HintFlag, _file, path + ".options.hintFlag");
                 break;
+            case LatteMachineKind.Settings latte:
+                // the machine's level is a record of its own
+                _saveIds.Claim(latte.SaveId, _file, path + ".options.saveId");
+                _kitchen.Assets.LoadReferenced(typeof(Ovenmark.ScriptableObjects.LattePointMachineAttribute), latte.Levels, _file, path + ".options.levels");
+                break;
         }
     }
 
