@@ -68,8 +68,8 @@ public sealed class LeaderboardTests
         Assert.Equal(49, board.Rivals.Select(r => r.SpendMoney).Distinct().Count());
         Assert.All(board.Rivals, r => Assert.InRange(r.SpendMoney, 1000, 99999));
         Assert.Equal(Enumerable.Range(1, 50), board.Manager.Records.Select(r => r.Count));
-        Assert.True(SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(LeaderboardContentManager.LEADERBOARD_KEY, out LeaderboardData[]? saved));
-        Assert.Equal(50, saved!.Length);
+        Assert.True(SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(LeaderboardContentManager.LEADERBOARD_KEY, out LeaderboardRecord? saved));
+        Assert.Equal(50, saved!.Rows.Length);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class LeaderboardTests
         var saves = new MemoryPreferences();
         World.Current = new World { Preferences = saves };
         SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(LeaderboardContentManager.LEADERBOARD_KEY,
-            new[] { new LeaderboardData { Name = "Only", SpendMoney = 5 } });
+            new LeaderboardRecord { Rows = [new LeaderboardData { Name = "Only", SpendMoney = 5 }] });
 
         var board = new Board(saves);
 

@@ -35,6 +35,9 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
     private static readonly Color Cream = new(0.96f, 0.91f, 0.80f);
     private static readonly Vector2 PanelSize = new(460, 330);
 
+    /// <summary>Notes shown on the machine's pile at most.</summary>
+    public const int ShownNotes = 8;
+
     public LatteMachineKind()
         : base("latte-machine")
     {
@@ -107,7 +110,8 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
         pile._startPosition = Child(root, "Latte Money Start", PileStart).Transform;
         pile._objectFallPoint = Child(root, "Latte Money Fall Point", new Vector3(0.4f, 1.2f, -0.3f)).Transform;
         pile._stackAreaDataContainer = context.Assets.Load<StackAreaDataContainerSo>("MoneyGrid");
-        pile._objLimit = 100;
+        // a small heap shows the machine's takings; the notes beyond it still count in the pile's value
+        pile._objLimit = ShownNotes + 1;
         pile._moneyCollectSound = sound;
         return pile;
     }

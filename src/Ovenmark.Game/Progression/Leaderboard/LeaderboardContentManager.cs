@@ -58,7 +58,7 @@ public sealed class LeaderboardContentManager : Component
     {
         EnsureTable();
         RefreshPlayer();
-        Store.SaveDataProcess(LEADERBOARD_KEY, _leaderboardDatas);
+        Save();
         int page = Math.Max(1, _leaderboardSlotControllers.Length);
         _firstShown = (LeaderboardTable.PlayerRank(_leaderboardDatas) - 1) / page * page;
         Fill();
@@ -82,16 +82,18 @@ public sealed class LeaderboardContentManager : Component
     private void EnsureTable()
     {
         if (_leaderboardDatas.Length > 0) return;
-        if (Store.TryLoadDataProcess<LeaderboardData[]>(LEADERBOARD_KEY, this, LeaderboardTable.Problem, out LeaderboardData[]? saved))
+        if (Store.TryLoadDataProcess<LeaderboardRecord>(LEADERBOARD_KEY, this, out LeaderboardRecord? saved))
         {
-            _leaderboardDatas = saved;
+            _leaderboardDatas = saved.Rows;
             return;
         }
         if (_names == null) return;
         _leaderboardDatas = LeaderboardTable.Generate(_names.Names, World.Random, Spent());
         LeaderboardTable.Sort(_leaderboardDatas);
-        Store.SaveDataProcess(LEADERBOARD_KEY, _leaderboardDatas);
+        Save();
     }
+
+    private void Save() => Store.SaveDataProcess(LEADERBOARD_KEY, new LeaderboardRecord { Rows = _leaderboardDatas });
 
     private void RefreshPlayer()
     {
