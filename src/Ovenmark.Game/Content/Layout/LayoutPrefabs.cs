@@ -24,6 +24,7 @@ public static class LayoutPrefabs
         new HelperPadsKind(),
         new StackCleanerKind(),
         new LatteMachineKind(),
+        new HireMeKind(),
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),
