@@ -31,9 +31,9 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
     private static readonly Vector3 PileCenter = new(1.55f, 0.5f, -0.1f);
     private static readonly Vector3 PileSize = new(1.4f, 1f, 1.4f);
     private static readonly Vector3 PileStart = new(1.15f, 0.05f, -0.4f);
-    private static readonly Color Coffee = new(0.42f, 0.26f, 0.16f);
+    private static readonly Color Coffee = new(0.62f, 0.44f, 0.30f);
     private static readonly Color Cream = new(0.96f, 0.91f, 0.80f);
-    private static readonly Vector2 PanelSize = new(460, 330);
+    private static readonly Vector2 PanelSize = new(440, 300);
 
     /// <summary>Notes shown on the machine's pile at most.</summary>
     public const int ShownNotes = 8;
@@ -122,8 +122,9 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
         Canvas canvas = screen.AddComponent<Canvas>();
         canvas.SortOrder = GameHudBuilder.SortOrder + 1;
         screen.AddComponent<ScreenFitCanvas>()._canvas = canvas;
-        HudParts.PanelParts panel = HudParts.Panel(screen.Transform, "Latte Panel", new Vector2(1, 0.5f), PanelSize,
-            new Vector2(-HudStyle.Margin - PanelSize.X / 2, 40), title, open, close);
+        // low on the right, under the map button
+        HudParts.PanelParts panel = HudParts.Panel(screen.Transform, "Latte Panel", new Vector2(1, 1), PanelSize,
+            new Vector2(-HudStyle.Margin - PanelSize.X / 2, -HudStyle.Margin / 2 - PanelSize.Y / 2), title, open, close);
         // the cook walked up to the machine: the stick walks him off again
         panel.Focus._holdsStick = false;
         Transform t = panel.Root.Transform;
@@ -143,14 +144,14 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
         Text price = HudParts.Label(t, "Price", new Vector2(PanelSize.X - 24 - 180, 168), new Vector2(180, 32), "", HudStyle.LabelSize, HudStyle.Gain,
             TextAnchor.MiddleRight, bold: true);
 
-        Button buy = HudParts.PillButton(t, "Latte Upgrade Button", Vector2.Zero, new Vector2(190, 70), new Vector2(24 + 95, 260), HudStyle.Buy, out _);
+        Button buy = HudParts.PillButton(t, "Latte Upgrade Button", Vector2.Zero, new Vector2(180, 64), new Vector2(24 + 90, 244), HudStyle.Buy, out _);
         UiFactory.Text(UiFactory.Fill(buy.Transform, "Label"), "UPGRADE", HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true);
         LattePointUpgradeButton buyer = buy.GameObject.AddComponent<LattePointUpgradeButton>();
         buyer._button = buy;
         buyer._lattePointMachine = machine;
         buyer._playerWalletSo = wallet;
 
-        Button advert = HudParts.PillButton(t, "Latte Advert Button", Vector2.Zero, new Vector2(190, 70), new Vector2(PanelSize.X - 24 - 95, 260), HudStyle.PanelEdge, out _);
+        Button advert = HudParts.PillButton(t, "Latte Advert Button", Vector2.Zero, new Vector2(180, 64), new Vector2(PanelSize.X - 24 - 90, 244), HudStyle.PanelEdge, out _);
         Text advertText = UiFactory.Text(UiFactory.Fill(advert.Transform, "Label"), LattePointUiFiller.AdText, HudStyle.ButtonTextSize, HudStyle.OnLight, bold: true);
         LattePointUpgradeAdButton adButton = advert.GameObject.AddComponent<LattePointUpgradeAdButton>();
         adButton._button = advert;
