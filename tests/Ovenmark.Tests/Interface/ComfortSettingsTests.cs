@@ -15,8 +15,6 @@ public class ComfortSettingsTests
         ComfortSettings.FrameCapKey => rig.World.Time.FrameRateUnlimited ? "none" : $"{rig.World.Time.TargetFrameRate}",
         ComfortSettings.VerticalSyncKey => $"{rig.World.Time.VerticalSync}",
         ComfortSettings.ReducedMotionKey => $"{rig.World.Cameras.CutsOnly}/{rig.World.Tweens.HoldEndlessLoops}",
-        ComfortSettings.MusicVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup):0.00}",
-        ComfortSettings.SoundVolumeKey => $"{rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.SoundGroup):0.00}",
         _ => $"{rig.World.FindObjectOfType<PauseMenu>()!.PauseOnFocusLoss}",
     };
 
@@ -26,8 +24,6 @@ public class ComfortSettingsTests
     [InlineData(ComfortSettings.VerticalSyncKey, "True", "False", "True")]
     [InlineData(PauseMenu.PauseOnFocusLossKey, "True", "False", "True")]
     [InlineData(ComfortSettings.ReducedMotionKey, "False/False", "True/True", "False/False")]
-    [InlineData(ComfortSettings.MusicVolumeKey, "1.00", "0.25", "0.50")]
-    [InlineData(ComfortSettings.SoundVolumeKey, "1.00", "0.25", "0.50")]
     public void Each_press_steps_on_saves_and_comes_back_after_a_restart(string key, string fresh, string once, string twice)
     {
         var prefs = new MemoryPreferences();
@@ -56,18 +52,87 @@ public class ComfortSettingsTests
         Assert.Equal(applied, Applied(new HudRig(prefs), key));
     }
 
+    private static VolumeSlider Volume(HudRig rig, string key) =>
+        rig.Hud.GetComponentsInChildren<VolumeSlider>(includeInactive: true).Single(v => v.Key == key);
+
+    [Theory]
+    [InlineData(ComfortSettings.MusicVolumeKey, AudioMixer.MusicGroup, AudioMixer.SoundGroup)]
+    [InlineData(ComfortSettings.SoundVolumeKey, AudioMixer.SoundGroup, AudioMixer.MusicGroup)]
+    public void Dragging_a_volume_sets_its_group_saves_it_and_the_switch_beside_it_still_silences(string key, string group, string other)
+    {
+        var prefs = new MemoryPreferences();
+        var rig = new HudRig(prefs);
+        rig.Tap(rig.Find<SettingsButton>());
+        rig.Seconds(1);
+        VolumeSlider volume = Volume(rig, key);
+        UiRect track = volume.Slider!.ScreenRect;
+
+        // pressed at a quarter, dragged to beyond the right end and back to 60 %
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(track.X + track.Width * 0.25f, track.Center.Y), true);
+        rig.World.Step();
+        Assert.Equal(25, volume.Percent);
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(track.XMax + 40f, track.Center.Y), true);
+        rig.World.Step();
+        Assert.Equal(100, volume.Percent);
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(track.X + track.Width * 0.6f, track.Y - 30f), true);
+        rig.World.Step();
+        rig.World.Input.SetPointer(new System.Numerics.Vector2(track.X + track.Width * 0.6f, track.Y - 30f), false);
+        rig.World.Step();
+        Assert.Equal(60, volume.Percent);
+        Assert.Equal(0.6f, rig.World.Audio.Mixer.GetGroupVolume(group), 3);
+        Assert.Equal(1f, rig.World.Audio.Mixer.GetGroupVolume(other));
+
+        Ovenmark.Abstracts.Uis.BaseSettingsSwitchButton toggle = volume.Transform.Parent!.GetComponentInChildren<Ovenmark.Abstracts.Uis.BaseSettingsSwitchButton>()!;
+        toggle.HandleOnButtonClicked();
+        Assert.Equal(0f, rig.World.Audio.Mixer.GetGroupVolume(group));
+        toggle.HandleOnButtonClicked();
+        Assert.Equal(0.6f, rig.World.Audio.Mixer.GetGroupVolume(group), 3);
+
+        var again = new HudRig(prefs);
+        Assert.Equal(60, Volume(again, key).Percent);
+        Assert.Equal(0.6f, again.World.Audio.Mixer.GetGroupVolume(group), 3);
+    }
+
     [Fact]
-    public void A_volume_sits_under_its_switch_a_silenced_group_stays_silent_and_comes_back_at_its_volume()
+    public void Left_and_right_on_a_focused_volume_step_it_within_its_ends_and_up_and_down_leave_it()
     {
         var rig = new HudRig();
-        Choice(rig, ComfortSettings.MusicVolumeKey).Next();
-        Choice(rig, ComfortSettings.MusicVolumeKey).Next();
-        MusicSettingsButton music = rig.Hud.GetComponentInChildren<MusicSettingsButton>(includeInactive: true)!;
-        music._button!.OnClick.Invoke();
-        Assert.Equal(0f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup));
-        music._button.OnClick.Invoke();
-        Assert.Equal(0.5f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup), 3);
-        Assert.Equal(1f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.SoundGroup));
+        PanelFocus focus = PanelFocus.For(rig.World);
+        rig.Tap(rig.Find<SettingsButton>());
+        rig.Seconds(1);
+        VolumeSlider music = Volume(rig, ComfortSettings.MusicVolumeKey);
+        for (int i = 0; i < 12 && focus.Focused != music.Slider; i++) Press(rig, Key.Left);
+        Assert.Same(music.Slider, focus.Focused);
+
+        Press(rig, Key.Left);
+        Press(rig, Key.Left);
+        Assert.Equal(100 - 2 * VolumeSlider.Step, music.Percent);
+        Assert.Equal(0.9f, rig.World.Audio.Mixer.GetGroupVolume(AudioMixer.MusicGroup), 3);
+        for (int i = 0; i < 30; i++) Press(rig, Key.Right);
+        Assert.Equal(100, music.Percent);
+        Press(rig, Key.Down);
+        Assert.NotSame(music.Slider, focus.Focused);
+    }
+
+    [Theory]
+    [InlineData("101", 100)]
+    [InlineData("-3", 100)]
+    [InlineData("loud", 100)]
+    [InlineData("0", 0)]
+    [InlineData("75", 75)]
+    public void A_stored_volume_outside_its_range_reads_as_full(string stored, int percent)
+    {
+        var prefs = new MemoryPreferences();
+        SettingsStore.Write(prefs, ComfortSettings.SoundVolumeKey, stored);
+        Assert.Equal(percent, Volume(new HudRig(prefs), ComfortSettings.SoundVolumeKey).Percent);
+    }
+
+    private static void Press(HudRig rig, Key key)
+    {
+        rig.World.Input.SetKey(key, true);
+        rig.World.Step();
+        rig.World.Input.SetKey(key, false);
+        rig.World.Step();
     }
 
     [Fact]
