@@ -11,7 +11,7 @@ public class ComfortSettingsTests
     // what the world does with the setting, not the button's own value
     private static string Applied(HudRig rig, string key) => key switch
     {
-        ComfortSettings.TextScaleKey => $"{rig.World.Ui.TextScale:0.00}",
+        ComfortSettings.TextScaleKey => $"{rig.World.Ui.InterfaceScale:0.00}",
         ComfortSettings.FrameCapKey => rig.World.Time.FrameRateUnlimited ? "none" : $"{rig.World.Time.TargetFrameRate}",
         ComfortSettings.VerticalSyncKey => $"{rig.World.Time.VerticalSync}",
         ComfortSettings.ReducedMotionKey => $"{rig.World.Cameras.CutsOnly}/{rig.World.Tweens.HoldEndlessLoops}",
@@ -133,6 +133,29 @@ public class ComfortSettingsTests
         rig.World.Step();
         rig.World.Input.SetKey(key, false);
         rig.World.Step();
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void The_interface_size_grows_the_whole_screen_and_a_panel_too_big_for_it_shrinks_to_stay_whole(int width, int height)
+    {
+        var prefs = new MemoryPreferences();
+        UiRect gearAt100 = new HudRig(prefs, width, height).Find<SettingsButton>().Button!.ScreenRect;
+        SettingsStore.Write(prefs, ComfortSettings.TextScaleKey, "150");
+        var rig = new HudRig(prefs, width, height);
+        UiRect gear = rig.Find<SettingsButton>().Button!.ScreenRect;
+        Assert.Equal(gearAt100.Width * 1.5f, gear.Width, 1);
+
+        rig.Tap(rig.Find<SettingsButton>());
+        rig.Seconds(1);
+        UiRect panel = rig.Hud.SettingsPanel!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(panel.X >= 0 && panel.Y >= 0 && panel.XMax <= width && panel.YMax <= height, $"the panel {panel} leaves the {width}x{height} screen");
+        // the rows and their switches inside it are pressed where they are drawn
+        MusicSettingsButton music = rig.Find<MusicSettingsButton>();
+        rig.Tap(music._button!);
+        Assert.False(music.IsOpen);
     }
 
     [Fact]

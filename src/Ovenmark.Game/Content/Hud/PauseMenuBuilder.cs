@@ -39,6 +39,7 @@ public static class PauseMenuBuilder
         RectTransform card = UiFactory.Fill(root.Transform, "Card");
         UiFactory.Image(card, Dim, raycastTarget: true);
         RectTransform panel = UiFactory.At(card.Transform, "Panel", new Vector2(0.5f, 0.5f), PanelSize);
+        HudParts.KeepWhole(panel);
         UiFactory.Image(panel, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
         RectTransform header = UiFactory.Rect(panel.Transform, "Header", Vector2.Zero, new Vector2(1, 0), new Vector2(0, 72), new Vector2(0, 36));
         UiFactory.Image(header, HudStyle.PanelEdge).SpriteId = "panel-header";

@@ -15,7 +15,7 @@ internal static class SettingsPanelBuilder
     private static readonly Vector2 PanelSize = new(560, 620);
     private const float RowStep = 56f;
     private static readonly Vector2 SwitchSize = new(150, 48);
-    private static readonly Vector2 SliderSize = new(160, 44);
+    private static readonly Vector2 SliderSize = new(150, 44);
     private const float SliderLeft = 104f;
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
@@ -75,7 +75,7 @@ internal static class SettingsPanelBuilder
         fill.FillMethod = ImageFillMethod.Horizontal;
         RectTransform knob = UiFactory.Rect(track.Transform, "Knob", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(26, 26));
         UiFactory.Image(knob, HudStyle.Ink).SpriteId = "button-circle";
-        Text value = HudParts.Label(row, name + " Percent", new Vector2(SliderLeft + SliderSize.X + 6, 0), new Vector2(62, 54), "", 20f, HudStyle.Ink);
+        Text value = HudParts.Label(row, name + " Percent", new Vector2(SliderLeft + SliderSize.X + 18, 0), new Vector2(62, 54), "", 20f, HudStyle.Ink);
 
         Slider slider = area.GameObject.AddComponent<Slider>();
         slider.FillImage = fill;

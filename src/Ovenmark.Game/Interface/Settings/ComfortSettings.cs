@@ -34,7 +34,7 @@ public static class ComfortSettings
         switch (key)
         {
             case TextScaleKey:
-                world.Ui.TextScale = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
+                world.Ui.InterfaceScale = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
                 break;
             case FrameCapKey:
                 int cap = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
