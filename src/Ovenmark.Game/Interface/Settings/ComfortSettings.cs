@@ -42,7 +42,7 @@ public static class ComfortSettings
                 if (cap > 0) world.Time.TargetFrameRate = cap;
                 break;
             case ReducedMotionKey:
-                world.Cameras.CutsOnly = world.Tweens.HoldEndlessLoops = value == "true";
+                world.ReducedMotion = value == "true";
                 break;
             case ColourSafeKey:
                 SignalMarks.Of(world).SetShown(value == "true");
