@@ -5,9 +5,9 @@ namespace Ovenmark.Uis;
 
 /// <summary>
 /// Works the interface without a mouse: while a <see cref="FocusPanel"/> shows, a ring sits on one of its buttons,
-/// the arrows (the gamepad's d-pad) move it to the nearest button that way, Enter or Space (A) presses it and
-/// Backspace (B) presses the panel's close button. With no panel shown, Tab (Y) puts the ring on the screen's
-/// own buttons, and Backspace takes it off again. The newest panel on the highest canvas has the focus, and
+/// the arrows (the gamepad's d-pad) move it to the nearest button that way, the press key (Enter, or Space; the
+/// gamepad's A) presses it and the back key (Backspace; B) presses the panel's close button. With no panel shown,
+/// the screen-buttons key (Tab; Y) puts the ring on the screen's own buttons, and the back key takes it off again. The newest panel on the highest canvas has the focus, and
 /// while one has it the keys do not walk the cook; a modal panel holds the gamepad's stick too.
 /// </summary>
 public sealed class PanelFocus : Component
@@ -71,7 +71,8 @@ public sealed class PanelFocus : Component
             _panel = top;
             Focus(null);
         }
-        if (top == null && !OnScreenButtons && !skip && input.IsKeyPressed(Key.Tab)) ShowScreenButtons();
+        KeyBindings keys = KeyBindings.Of(World);
+        if (top == null && !OnScreenButtons && !skip && keys.Pressed(input, BoundAction.ScreenButtons)) ShowScreenButtons();
         bool working = top != null || OnScreenButtons;
         Hold(working, top == null || top._holdsStick);
         if (!working || skip)
@@ -91,8 +92,8 @@ public sealed class PanelFocus : Component
         else if (input.IsKeyPressed(Key.Left)) Sideways(volume, buttons, -1);
         else if (input.IsKeyPressed(Key.Right)) Sideways(volume, buttons, 1);
 
-        if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) (Focused as Button)?.Click();
-        else if (input.IsKeyPressed(Key.Backspace) && !(pause != null && pause.ShowsSettings)) Back(top);
+        if (keys.Pressed(input, BoundAction.Press) || input.IsKeyPressed(Key.Space)) (Focused as Button)?.Click();
+        else if (keys.Pressed(input, BoundAction.Back) && !(pause != null && pause.ShowsSettings)) Back(top);
     }
 
     private void Sideways(VolumeSlider? volume, List<Selectable> buttons, int way)
