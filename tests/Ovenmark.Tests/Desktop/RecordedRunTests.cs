@@ -35,7 +35,7 @@ public sealed class RecordedRunTests : IDisposable
     }
 
     // managed memory varies from process to process; the bot's own tallies belong to the bot, which a replay has not
-    private static string WithoutWallClock(JsonNode report)
+    internal static string WithoutWallClock(JsonNode report)
     {
         JsonObject o = report.AsObject();
         o.Remove("managedBytesAtEnd");

@@ -42,11 +42,11 @@ public class ComfortSettingsTests
     [InlineData(ComfortSettings.TextScaleKey, "175", "1.00")]
     [InlineData(ComfortSettings.FrameCapKey, "-5", "60")]
     [InlineData(ComfortSettings.VerticalSyncKey, "yes", "True")]
-    [InlineData(ComfortSettings.TextScaleKey, null, "1.00")]
-    public void A_stored_value_that_is_no_choice_gives_the_default(string key, string? stored, string applied)
+    [InlineData(ComfortSettings.TextScaleKey, null, "1.50")]
+    public void A_stored_value_that_is_no_choice_gives_the_default_and_a_plain_one_is_read(string key, string? stored, string applied)
     {
         var prefs = new MemoryPreferences();
-        // null: plain text where an encoded record belongs, as a hand-edited save would have
+        // null: plain text where an encoded record belongs, as a hand-edited save or an older build has: read as it stands
         if (stored == null) prefs.SetString(key, "150");
         else SettingsStore.Write(prefs, key, stored);
         Assert.Equal(applied, Applied(new HudRig(prefs), key));

@@ -15,7 +15,8 @@ public sealed class KeyBindings
 
     public static readonly Key[] Defaults = [Key.W, Key.A, Key.S, Key.D, Key.Escape, Key.Enter, Key.Backspace, Key.Tab];
 
-    private static readonly string[] StoreKeys =
+    /// <summary>The key each action's binding is saved under.</summary>
+    public static readonly string[] StoreKeys =
     [
         "bind_move_up_key", "bind_move_left_key", "bind_move_down_key", "bind_move_right_key", "bind_pause_key",
         "bind_press_key", "bind_back_key", "bind_screen_buttons_key",
