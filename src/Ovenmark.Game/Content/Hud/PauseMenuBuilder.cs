@@ -23,7 +23,7 @@ public static class PauseMenuBuilder
     public const string FixedKeys = "Arrows move and choose, Space presses, F12 takes a screenshot";
 
     private const float BindingTop = 84f, BindingStep = 40f;
-    private static readonly Vector2 PanelSize = new(560, 600);
+    private static readonly Vector2 PanelSize = new(560, 560);
     private static readonly Vector2 ButtonSize = new(340, 76);
     private static readonly Color Dim = new(0.08f, 0.06f, 0.05f, 0.72f);
 
@@ -77,7 +77,7 @@ public static class PauseMenuBuilder
         }
         float below = BindingTop + KeyBindings.ActionCount * BindingStep + 6f;
         HudParts.Label(controls.Transform, "Fixed Keys", new Vector2(32, below), new Vector2(PanelSize.X - 48, 30), FixedKeys, 18f, HudStyle.SoftInk);
-        Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 70), new Vector2(PanelSize.X, 40), "",
+        Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 62), new Vector2(PanelSize.X, 40), "",
             21f, HudStyle.Close, TextAnchor.MiddleCenter, bold: true);
 
         menu._card = card.GameObject;
