@@ -147,6 +147,8 @@ public class ComfortSettingsTests
         var rig = new HudRig(prefs, width, height);
         UiRect gear = rig.Find<SettingsButton>().Button!.ScreenRect;
         Assert.Equal(gearAt100.Width * 1.5f, gear.Width, 1);
+        UiRect money = rig.Hud._moneySlot!.GetScreenRect(), level = rig.Hud._levelProgressSlot!.GetScreenRect();
+        Assert.True(money.XMax <= level.X || level.Y >= money.YMax, $"the level bar {level} runs into the money counter {money}");
 
         rig.Tap(rig.Find<SettingsButton>());
         rig.Seconds(1);
