@@ -130,6 +130,25 @@ public sealed class RecordedRunTests : IDisposable
         Assert.Equal(seen, replayed);
     }
 
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void A_window_replay_opens_at_the_screen_size_the_run_was_laid_out_for(int width, int height)
+    {
+        var world = new World();
+        var recorder = new RunRecorder(world.Input);
+        world.Input.SetScreenSize(width, height);
+        world.Step();
+        world.Input.SetScreenSize(640, 480);
+        world.Step();
+        var recording = new RunRecording
+        {
+            GameVersion = "g", ContentVersion = "c", Seed = 0, Ads = Ovenmark.Managers.AdMode.Off, Autoplay = false,
+            StartSave = [], FrameCount = recorder.FrameCount, Frames = recorder.Frames(),
+        };
+        Assert.Equal((width, height), RecordedRuns.FirstScreen(recording));
+    }
+
     private static string Describe(InputState i) =>
         $"{i.ScreenWidth}x{i.ScreenHeight} {i.PointerPosition} {i.PointerHeld}{i.PointerDown}{i.PointerUp} {i.LeftStick.X:R},{i.LeftStick.Y:R} {i.ScrollDelta:R} " +
         $"space {i.IsKeyHeld(Key.Space)}{i.IsKeyPressed(Key.Space)}{i.IsKeyReleased(Key.Space)} w {i.IsKeyHeld(Key.W)}{i.IsKeyPressed(Key.W)}{i.IsKeyReleased(Key.W)}";
