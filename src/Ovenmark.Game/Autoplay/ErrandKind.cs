@@ -18,4 +18,5 @@ public enum ErrandKind
     DumpItems,
     ServeSeat,
     CleanTable,
+    UpgradeLatte,
 }
