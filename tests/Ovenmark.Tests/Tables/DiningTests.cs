@@ -101,6 +101,25 @@ public class DiningTests
         Assert.Same(guest.ExitTransform, guest.GetComponent<DestinationSetter>()!.Target);
     }
 
+    [Theory]
+    [InlineData(0, 7, true)]
+    [InlineData(7, 7, true)]
+    [InlineData(5, 7, false)]
+    public void A_serve_point_a_carrier_has_taken_is_served_by_that_carrier_or_the_cook_only(int carrierId, int takenBy, bool serves)
+    {
+        TableRig rig = Area("2");
+        Arrive(rig, rig.Get<TableAreaManager>("dining"));
+        TableSitPlace seat = Seat(rig, 1, 0);
+        TableServePoint point = rig.Get<TableServePointManager>("dining").GetTablePointByItemType(seat.PlaceItemType)!;
+        point.SetNpcId(takenBy);
+        var carrier = new GameObject(rig.World, "Carrier").AddComponent<FakeCarrier>();
+        carrier.CarrierId = carrierId;
+        carrier.Give(seat.PlaceItemType, 1);
+        Assert.Equal(serves, point.Serve(carrier));
+        Assert.Equal(serves, seat.IsEating);
+        Assert.Equal(!serves, point.IsNpcTakingThisStation);
+    }
+
     [Fact]
     public void A_guest_whose_order_has_no_pool_still_finishes_and_leaves()
     {

@@ -32,6 +32,8 @@ public static class LayoutPrefabs
         new TakeawayTableKind(),
         new DiningTableKind(),
         new CleanerKind(),
+        new BurgerCarrierKind(),
+        new BurgerRoutingKind(),
         new DiningAreaKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));

@@ -87,6 +87,18 @@ internal sealed class LayoutValidator
                         throw Fail($"{path}.options.counters[{i}]", $"names '{range.Counters[i]}', which is not a counter placed before the mat");
                 }
                 break;
+            case BurgerCarrierKind.Settings burgerCarrier:
+                if (PlacedBefore(burgerCarrier.Grill, index)?.ParsedOptions is not GrillKind.Settings)
+                    throw Fail(path + ".options.grill", $"names '{burgerCarrier.Grill}', which is not a grill placed before the carrier");
+                break;
+            case BurgerRoutingKind.Settings routing:
+                Inside(routing.Wait, path + ".options.wait");
+                for (int i = 0; i < routing.Carriers.Length; i++)
+                {
+                    if (PlacedBefore(routing.Carriers[i], index)?.ParsedOptions is not BurgerCarrierKind.Settings)
+                        throw Fail($"{path}.options.carriers[{i}]", $"names '{routing.Carriers[i]}', which is not a burger carrier placed before the routing");
+                }
+                break;
             case DiningAreaKind.Settings dining:
                 CheckDiningArea(dining, path, index);
                 break;
