@@ -4,7 +4,7 @@ using Ovenmark.Tables;
 
 namespace Ovenmark.Diagnostics;
 
-/// <summary>The tables' figures of a run: guests served at tables, tables cleaned, tips paid and the most tables dirty at once.</summary>
+/// <summary>The tables' figures of a run: guests served at tables, tables cleaned, tips paid, the most tables dirty at once and the seats the burger carriers served.</summary>
 public static class TableFigures
 {
     public static void Write(Utf8JsonWriter json, World world)
@@ -16,5 +16,6 @@ public static class TableFigures
         json.WriteNumber("tablesCleaned", tally.TablesCleaned);
         json.WriteNumber("tipsCollected", tally.TipsCollected);
         json.WriteNumber("dirtyTablesPeak", tally.DirtyTablesPeak);
+        json.WriteNumber("seatsServedByHelpers", tally.SeatsServedByHelpers);
     }
 }

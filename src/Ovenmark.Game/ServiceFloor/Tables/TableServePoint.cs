@@ -69,6 +69,7 @@ public sealed class TableServePoint : Component, INpcServePoint
         _isNpcTakingThisStation = false;
         _npcId = 0;
         if (carrier is BaseNpcCarrierController helper) helper.ResetTargetDestination();
+        if (carrier.IsNpc) TableTally.Of(World).CountHelperServe();
         OnServed?.Invoke(carrier.IsNpc);
         return true;
     }

@@ -15,6 +15,11 @@ public sealed class TableTally
     public int TipsCollected { get; private set; }
     public int DirtyTablesPeak { get; private set; }
 
+    /// <summary>Orders brought to seats by burger carriers rather than the cook.</summary>
+    public int SeatsServedByHelpers { get; private set; }
+
+    public void CountHelperServe() => SeatsServedByHelpers++;
+
     /// <summary>Tables dirty now, of the loaded restaurant.</summary>
     public int DirtyNow
     {
