@@ -73,6 +73,9 @@ public static class UpgradeRowBuilder
             TextAnchor.MiddleCenter, bold: true);
         adRect.GameObject.SetActive(false);
 
+        Text gain = HudParts.Label(row.Transform, "Level Gain", buttonAt + new Vector2(-6, -30), new Vector2(136, 34), LevelGainFloat.Label,
+            HudStyle.RowTitleSize, HudStyle.Gain, TextAnchor.MiddleCenter, bold: true);
+
         TViewModel viewModel = go.AddComponent<TViewModel>();
         UpgradeView view = go.AddComponent<UpgradeView>();
         view.greenDotIndicators = dots;
@@ -85,6 +88,9 @@ public static class UpgradeRowBuilder
         view._currentValueText = current;
         view._nextValueText = next;
         view._adButton = ad;
+        LevelGainFloat lift = go.AddComponent<LevelGainFloat>();
+        lift._view = view;
+        lift._text = gain;
         view._UpgradeButtonClickEvent = clicked;
         if (refresh != null)
         {

@@ -16,6 +16,9 @@ public static class PadBuilder
 {
     public const string PadModelId = "buy.pad";
     public const float PadSize = 1.6f;
+
+    /// <summary>The sound of a purchase (the desktop synthesises it).</summary>
+    public const string PurchaseSoundClip = "pop";
     /// <summary>Canvas units of the pad's price text; with <see cref="LabelScale"/> about 0.7 m tall.</summary>
     public const float PriceFontSize = 60f;
     public const float NameFontSize = 30f;
@@ -69,6 +72,7 @@ public static class PadBuilder
         buy._paidResponse.AddListener(CheckLevelButton);
 
         BuildActivator(context, go, buy, pad);
+        AddCelebration(go, buy, pad);
         return buy;
     }
 
@@ -189,6 +193,20 @@ public static class PadBuilder
                 break;
             }
         }
+    }
+
+    // a new area or the sushi corner is too large a thing to pop up from nothing; it gets the rest of the show
+    private static void AddCelebration(GameObject go, BaseBuyObject buy, LayoutPad pad)
+    {
+        PurchaseCelebration celebration = go.AddComponent<PurchaseCelebration>();
+        celebration._pad = buy;
+        celebration._pops = pad.Type is not (LayoutPadType.NewArea or LayoutPadType.SushiArea);
+        var sound = new GameObject(go.World, "Purchase Sound");
+        sound.Transform.SetParent(go.Transform, worldPositionStays: false);
+        AudioSource source = sound.AddComponent<AudioSource>();
+        source.ClipId = PurchaseSoundClip;
+        source.OutputGroup = AudioMixer.SoundGroup;
+        celebration._sound = source;
     }
 
     private static void CheckLevelButton() => Managers.LevelButtonManager.Instance?.CheckIsLevelCompleteAtEndOfFrame();
