@@ -21,6 +21,8 @@ public class PadLabelSizeTests
 
     [DisplayTheory]
     [InlineData(800, 600)]
+    // a tall window stands the camera back, and the first pad must still be on screen and readable
+    [InlineData(720, 1280)]
     public void Every_pad_price_on_screen_has_digits_tall_enough_to_read_and_clear_of_the_ring(int width, int height)
     {
         World world = GameBootstrap.CreateWorld(new GameSettings(), new MemoryLogSink());
