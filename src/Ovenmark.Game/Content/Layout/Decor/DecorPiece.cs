@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Ovenmark.Content.Layout;
 
-/// <summary>One piece of furnishing: a model at [x, z] or [x, y, z], turned about Y, scaled (one value or three).</summary>
+/// <summary>One piece of furnishing: a model at [x, z] or [x, y, z], turned about Y, scaled by [s] or [x, y, z].</summary>
 public sealed class DecorPiece
 {
     [JsonPropertyName("model")] public string Model { get; init; } = "";
