@@ -38,13 +38,14 @@ internal sealed class RaylibInput
         _hadFocus = true;
 
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // a click that went down and up between two frames counts as held for this one, so the tap is not lost
+        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);
         for (int i = 0; i < _raylibKeys.Length; i++)
         {
             Key key = KeyMap.EngineKeys[i];
-            input.SetKey(key, Raylib.IsKeyDown(_raylibKeys[i]) || (pad && PadButtonHeld(key)));
+            input.SetKey(key, Raylib.IsKeyDown(_raylibKeys[i]) || Raylib.IsKeyPressed(_raylibKeys[i]) || (pad && PadButtonHeld(key)));
         }
 
         input.SetLeftStick(Raylib.IsGamepadAvailable(0)

@@ -101,10 +101,18 @@ internal sealed class SceneBatcher
         return _library.Placeholder;
     }
 
-    private void AddModel(ModelRenderer r, ModelDefinition model, in Matrix4x4 placement, float clock, float pixelsPerMetre)
+    private void AddModel(ModelRenderer r, ModelDefinition model, Matrix4x4 placement, float clock, float pixelsPerMetre)
     {
         Animator? animator = model.IsFigure || model.HasEffects ? r.GetComponentInParent<Animator>() : null;
         int copy = model.IsFigure ? CopyNumber(r) : 0;
+        if (model.Looks.Length > 0)
+        {
+            // each copy keeps one build of its own, a little taller or shorter; the build steps on past the
+            // shirt colours' turn, so builds and shirts make many pairs
+            FigureLook look = model.Looks[(copy * 5 + copy / model.Looks.Length) % model.Looks.Length];
+            model = look.Model;
+            placement = Matrix4x4.CreateScale(look.Height) * placement;
+        }
         float time = (animator?.PlaybackTime ?? clock) + copy * 0.37f;
         Color variant = model.Variants.Length > 0 ? model.Variants[copy % model.Variants.Length] : Color.White;
         Color tint = r.Tint;
