@@ -18,6 +18,7 @@ public sealed class PadPlacementTests
     // the line's places are this wide, a customer's shoulders and a little room
     private const float WalkwayWidth = 1f;
     private const float CashierSpot = 0.9f;
+    private const float RoomZone = 8f;
 
     private readonly ITestOutputHelper _output;
 
@@ -81,6 +82,8 @@ public sealed class PadPlacementTests
             }
             // low and wide things are floor, not footprints
             if (max.Y < 0.05f) continue;
+            // a room-wide zone (where a helper may show up) is no one's work area
+            if (box.IsTrigger && (max.X - min.X > RoomZone || max.Z - min.Z > RoomZone)) continue;
             list.Add(($"{NameOf(box.Transform)} ({(box.IsTrigger ? "work area" : "solid")})", new Rect(min.X, min.Z, max.X, max.Z)));
         }
         foreach (CashierManager counter in area.GetComponentsInChildren<CashierManager>(includeInactive: true))
