@@ -75,7 +75,10 @@ public sealed class AutoplayScenario
             second.Bot?.Resume();
             second.RunFor(RestartSeconds);
             result.AfterRestart = RunFigures.Of(second);
-            CheckRun("after the restart", second, result, 0f, atEnd.PadsBought);
+            // the bot may take the finished restaurant's next-level pad after the restart: the pads it left are then
+            // the old restaurant's, and the new one starts from none
+            bool sameLevel = RestaurantProgress.Level(second.World) == atEnd.Level;
+            CheckRun("after the restart", second, result, 0f, sameLevel ? atEnd.PadsBought : 0);
         }
         result.WallSeconds = clock.Elapsed.TotalSeconds;
         return result;
