@@ -30,7 +30,7 @@ public static class PacingChart
                 AddRun(plot, run, level, color);
             }
             (double low, double high) = TargetMinutes[level - 1];
-            plot.Add.VerticalSpan(low, high, Colors.Green.WithAlpha(0.08));
+            plot.Add.HorizontalSpan(low, high, Colors.Green.WithAlpha(0.12));
             plot.Axes.SetLimitsX(0, Math.Max(high + 5, runs.Max(r => double.IsNaN(r.SecondsFor(level)) ? 0 : r.SecondsFor(level) / 60) + 2));
             plot.Legend.Alignment = Alignment.UpperLeft;
             plot.ShowLegend();
