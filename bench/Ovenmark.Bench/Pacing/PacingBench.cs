@@ -55,7 +55,9 @@ public static class PacingBench
         {
             runs[i] = PacingRun.Play(jobs[i].Seed, jobs[i].Adverts, seconds);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {runs[i].Label}: restaurant 1 in {PacingPage.Minutes(runs[i].SecondsFor(1))} min, restaurant 2 in {PacingPage.Minutes(runs[i].SecondsFor(2))} min"));
+                $"  {runs[i].Label}: restaurant 1 in {PacingPage.Minutes(runs[i].SecondsFor(1))} min, restaurant 2 in {PacingPage.Minutes(runs[i].SecondsFor(2))} min, " +
+                $"longest waits {runs[i].LongestWait(1, out string by1):0} s (to {by1}) and {runs[i].LongestWait(2, out string by2):0} s (to {by2})"));
+            if (runs[i].ErrorsCaught > 0) Console.WriteLine($"  {runs[i].Label}: {runs[i].ErrorsCaught} errors; first lines:\n    " + string.Join("\n    ", runs[i].FirstLogLines.Take(6)));
         });
         double wall = clock.Elapsed.TotalSeconds;
 

@@ -34,6 +34,7 @@ public sealed class PacingRun
     public Dictionary<IncomeSource, long> Income { get; } = new();
     public double SimulatedSeconds { get; private set; }
     public int ErrorsCaught { get; private set; }
+    public List<string> FirstLogLines { get; } = new();
 
     public double SecondsFor(int level) => CompletedAt[level - 1] - EnteredAt[level - 1];
 
@@ -82,13 +83,18 @@ public sealed class PacingRun
         Earned = s.Stats.MoneyEarned;
         foreach (IncomeSource source in Enum.GetValues<IncomeSource>()) Income[source] = s.Stats.EarnedFrom(source);
         ErrorsCaught = s.Log.Errors;
+        FirstLogLines.AddRange(s.Log.FirstLines);
     }
 
     public double FirstPurchaseAt => Purchases.Count == 0 ? double.NaN : Purchases[0].Second;
 
     /// <summary>The longest stretch without a purchase in restaurant <paramref name="level"/>, from entering it until it was complete.</summary>
-    public double LongestWait(int level)
+    public double LongestWait(int level) => LongestWait(level, out _);
+
+    /// <summary>The same, with what ended the wait (empty when the restaurant's end did).</summary>
+    public double LongestWait(int level, out string endedBy)
     {
+        endedBy = "";
         double from = EnteredAt[level - 1];
         double until = CompletedAt[level - 1];
         if (double.IsNaN(from)) return double.NaN;
@@ -97,7 +103,11 @@ public sealed class PacingRun
         foreach (PurchaseRecord p in Purchases)
         {
             if (p.Level != level || p.Second > until + 1e-6) continue;
-            longest = Math.Max(longest, p.Second - last);
+            if (p.Second - last > longest)
+            {
+                longest = p.Second - last;
+                endedBy = $"{p.Name} at {p.Second:0} s";
+            }
             last = p.Second;
         }
         return Math.Max(longest, until - last);
