@@ -4,27 +4,28 @@ using Xunit.Abstractions;
 namespace Ovenmark.Tests.Autoplay;
 
 /// <summary>
-/// The CI scenario: twenty simulated minutes of autoplay from a fresh data folder, then five more after a restart
-/// on the same folder. With this seed the bot buys every pad of the first restaurant (progress 1) in about ten
-/// minutes; the thresholds sit at three quarters of that, so tuning may move them but a bot or a game that stalls fails.
+/// The CI scenario: forty-five simulated minutes of autoplay from a fresh data folder, then five more after a restart
+/// on the same folder. With this seed the bot completes the first restaurant in about thirty minutes (26 to 35 over
+/// the pacing seeds), so the run must complete it: a half-speed pace, a bot or a game that stalls fails.
 /// </summary>
 public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposable
 {
     public const int Seed = 7;
-    public const float MinimumProgress = 0.75f;
-    public const int MinimumPadsBought = 11;
+    public const double FirstRunSeconds = 45 * 60;
+    public const float MinimumProgress = 1f;
+    public const int MinimumPadsBought = 17;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("ovenmark-autoplay-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Twenty_minutes_of_autoplay_lose_no_money_no_pooled_object_and_nothing_saved()
+    public void Forty_five_minutes_of_autoplay_complete_the_first_restaurant_and_lose_no_money_no_pooled_object_and_nothing_saved()
     {
         ScenarioResult result = new AutoplayScenario
         {
             Seed = Seed,
-            FirstSeconds = 1200,
+            FirstSeconds = FirstRunSeconds,
             RestartSeconds = 300,
             MinimumProgress = MinimumProgress,
             MinimumPadsBought = MinimumPadsBought,
@@ -34,7 +35,7 @@ public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposabl
         output.WriteLine($"{result.WallSeconds:F1} s of wall time; first run: {first.OrdersServed} orders, {first.MoneyEarned} earned, " +
             $"{first.MoneySpent} spent, {first.PadsBought}/{first.PadsTotal} pads, level {first.Level} at {first.Progress:0.###}");
         Assert.True(result.Passed, string.Join("\n", result.Failures));
-        Assert.True(first.OrdersServed > 0, "the bot served nobody in twenty minutes");
+        Assert.True(first.OrdersServed > 0, "the bot served nobody in forty-five minutes");
         Assert.NotNull(result.AfterRestart);
     }
 }
