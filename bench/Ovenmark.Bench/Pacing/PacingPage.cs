@@ -23,6 +23,8 @@ public static class PacingPage
         b.AppendLine("Times are simulated. A restaurant's time runs from entering it to its last pad; the longest wait is the");
         b.AppendLine("longest stretch in that time without a purchase (pad, upgrade or hire), the start of the restaurant included.");
         b.AppendLine("The speed-up compares both restaurants' time with adverts on to the same seed's time with adverts off.");
+        b.AppendLine("In the curve, each restaurant's money is counted from entering it; the green band is the target time. The income");
+        b.AppendLine("by source below covers each whole game, the first restaurant's finishing-up time included.");
         b.AppendLine();
         b.AppendLine("| seed | ads | restaurant 1 (min) | restaurant 2 (min) | first purchase (s) | first customer money (s) | longest wait 1 (s) | longest wait 2 (s) | fires' share | speed-up with ads |");
         b.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
