@@ -56,6 +56,10 @@ public sealed class ErrandPlanner
 
     private readonly TutorialFollower _guide;
     private readonly PurchasePatience _patience;
+    private readonly LatteErrands _latte;
+
+    /// <summary>The bot's visits to the latte machine.</summary>
+    public LatteErrands Latte => _latte;
 
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
@@ -63,6 +67,7 @@ public sealed class ErrandPlanner
         _restPoint = restPoint;
         _guide = new TutorialFollower(map.World);
         _patience = new PurchasePatience(map);
+        _latte = new LatteErrands(map);
     }
 
     /// <summary>Fills <paramref name="errand"/> with the most urgent job for the cook now.</summary>
@@ -77,6 +82,7 @@ public sealed class ErrandPlanner
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
+        if (_latte.Choose(cook, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
@@ -106,6 +112,7 @@ public sealed class ErrandPlanner
         ErrandKind.BuyUpgrades => _patience.HasBoughtOnImpatientVisit() || errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
+        ErrandKind.UpgradeLatte => _latte.IsDone(cook, errand),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
     };

@@ -13,7 +13,8 @@ namespace Ovenmark.Tests.Economy;
 /// <summary>The pacing figures of the run report: every purchase once, in order, and the income split by source.</summary>
 public sealed class PacingReportTests
 {
-    private static readonly string[] FirstPads = ["rqx9L54pRNZ", "M6G8FApuVgc", "ReN0YZdsg23", "oxekWHmXKTv", "XHDv0n3rME2"];
+    // up to the second counter, then the carriers' pad
+    private static readonly string[] FirstPads = ["rqx9L54pRNZ", "M6G8FApuVgc", "ReN0YZdsg23", "oxekWHmXKTv", "XHDv0n3rME2", "HPzhvB5iaTj", "8u9IcUiTmqZ"];
 
     private static JsonElement Report(World world)
     {
@@ -28,13 +29,17 @@ public sealed class PacingReportTests
     }
 
     [Fact]
-    public void Pads_bought_in_play_are_listed_in_order_and_the_income_parts_add_up_to_the_money_earned()
+    public void Pads_and_hires_bought_in_play_are_listed_in_order_and_the_income_parts_add_up_to_the_money_earned()
     {
         var saves = new MemoryPreferences();
         var game = new StaffRestaurant(saves);
         RunStatistics stats = RunStatistics.Attach(game.World);
         game.Steps(2);
         foreach (string id in FirstPads) game.Buy(id);
+        var row = game.Find<Ovenmark.Uis.ViewModels.HelperHireViewModel>("Carriers Row");
+        int hirePrice = int.Parse(row.Price, System.Globalization.CultureInfo.InvariantCulture);
+        game.Cook.Wallet!.IncreaseMoneyAmount(hirePrice);
+        row.LevelUpgrade();
 
         game.Cook.HandleFire(1f);
         MoneySpawner pile = game.Area.GetComponentsInChildren<MoneySpawner>()[0];
@@ -51,12 +56,16 @@ public sealed class PacingReportTests
         Assert.Equal(stats.MoneyEarned, sum);
         Assert.Equal(Enum.GetValues<IncomeSource>().Length, income.EnumerateObject().Count());
 
-        JsonElement[] timeline = report.GetProperty("padTimeline").EnumerateArray().ToArray();
+        JsonElement[] all = report.GetProperty("padTimeline").EnumerateArray().ToArray();
+        JsonElement hire = all[^1];
+        Assert.Equal(("hire", "Carriers Row", hirePrice),
+            (hire.GetProperty("kind").GetString(), hire.GetProperty("name").GetString(), hire.GetProperty("price").GetInt32()));
+        JsonElement[] timeline = all[..^1];
         Assert.Equal(FirstPads.Select(id => game.Pad(id).StationName), timeline.Select(p => p.GetProperty("name").GetString()));
         Assert.Equal(FirstPads.Select(id => game.Pad(id).MaxPrice), timeline.Select(p => p.GetProperty("price").GetInt32()));
         Assert.All(timeline, p => Assert.Equal(("pad", 1, "PizzaRestaurant"),
             (p.GetProperty("kind").GetString(), p.GetProperty("level").GetInt32(), p.GetProperty("restaurant").GetString())));
-        double[] seconds = timeline.Select(p => p.GetProperty("second").GetDouble()).ToArray();
+        double[] seconds = all.Select(p => p.GetProperty("second").GetDouble()).ToArray();
         Assert.Equal(seconds.Order(), seconds);
 
         // pads that open as bought when the game starts again were not bought in this run

@@ -164,7 +164,8 @@ public sealed class UpgradeView : Component
         {
             string price = _viewModel.Price;
             _viewModel.LevelUpgrade();
-            if (ParseLevel() > Level) ReportPurchase(price);
+            // hires report themselves, whichever button paid for them
+            if (ParseLevel() > Level && _viewModel is not IHelperHireRow) ReportPurchase(price);
         }
         _buttonSound?.Play();
         _UpgradeButtonClickEvent?.InvokeEvents();
@@ -175,10 +176,7 @@ public sealed class UpgradeView : Component
 
     private void ReportPurchase(string price)
     {
-        IPurchaseLog? log = World.GetSingleton<IPurchaseLog>();
-        if (log == null) return;
-        PurchaseKind kind = _viewModel is IHelperHireRow ? PurchaseKind.Hire : PurchaseKind.Upgrade;
-        log.Bought(kind, GameObject.Name, int.TryParse(price, out int paid) ? paid : 0);
+        World.GetSingleton<IPurchaseLog>()?.Bought(PurchaseKind.Upgrade, GameObject.Name, int.TryParse(price, out int paid) ? paid : 0);
     }
 
     private int ParseLevel() => int.TryParse(_viewModel!.Level, out int level) ? level : 0;
