@@ -56,6 +56,7 @@ public sealed class ErrandPlanner
 
     private readonly TutorialFollower _guide;
     private readonly TableErrands _tables;
+    private readonly PurchasePatience _patience;
     private readonly LatteErrands _latte;
 
     /// <summary>The bot's visits to the latte machine.</summary>
@@ -67,6 +68,7 @@ public sealed class ErrandPlanner
         _restPoint = restPoint;
         _guide = new TutorialFollower(map.World);
         _tables = new TableErrands(map);
+        _patience = new PurchasePatience(map);
         _latte = new LatteErrands(map);
     }
 
@@ -112,7 +114,7 @@ public sealed class ErrandPlanner
         ErrandKind.PickUpBoxes => !cook.CanTakeMore() || BoxesOnPile(((Site<PizzaBoxCollectableController>)errand.Site!).Component) == 0,
         ErrandKind.PayPad => IsPaymentOver(cook, errand),
         // the panel is open while the cook stands there: done once it offers nothing more to press
-        ErrandKind.BuyUpgrades => errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
+        ErrandKind.BuyUpgrades => _patience.HasBoughtOnImpatientVisit() || errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
         ErrandKind.ServeSeat => TableErrands.IsServeDone(cook, errand),
@@ -260,9 +262,11 @@ public sealed class ErrandPlanner
         return true;
     }
 
-    // the pads come first: upgrades once every pad is bought, or when the purse holds three times the cheapest one
+    // the pads come first: upgrades once every pad is bought, when the purse holds three times the cheapest one, or
+    // when nothing has been bought for a while
     private bool ChooseUpgrades(PlayerController cook, Vector3 at, double now, Errand errand)
     {
+        bool impatient = _patience.IsOutOfPatience(now);
         if (now < _upgradeVisitAt || _map.UpgradeAreas.Count == 0 || !_guide.UpgradeAreaOpen || !UpgradeButtons.AnyAffordable(_map.UpgradeRows)) return false;
         int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
         int cheapest = int.MaxValue;
@@ -272,9 +276,12 @@ public sealed class ErrandPlanner
             BaseBuyObject? pad = site.Component.BuyObject;
             if (site.IsLive && pad != null && !pad.IsPaid && site.Component is MoneyActivator) cheapest = Math.Min(cheapest, pad.Price);
         }
-        if (cheapest != int.MaxValue && money < 3L * cheapest) return false;
+        bool saving = cheapest != int.MaxValue && money < 3L * cheapest;
+        if (saving && !impatient) return false;
         Site<UpgradeUiController>? best = NextUpgradeArea(now);
         if (best == null) return false;
+        if (saving) _patience.StartImpatientVisit();
+        else _patience.StartVisit();
         _upgradeVisitAt = now + UpgradeVisitPause;
         errand.Start(ErrandKind.BuyUpgrades, best, now, 10f, freshEntry: true);
         return true;
