@@ -1,0 +1,90 @@
+using System.Globalization;
+using Ovenmark.Engine;
+using Ovenmark.Ftue;
+using Ovenmark.Managers;
+
+namespace Ovenmark.Uis;
+
+/// <summary>
+/// An offer that pops up by itself after <see cref="_maxDelayTime"/> seconds of uninterrupted play, and from then
+/// on leaves its small offer button on the screen. Its clock holds while the advert count is held (a panel open, a
+/// pad being paid), while its own panel is open, while its boost runs, while a full-screen canvas shows, and while
+/// the first restaurant's tutorial still blocks its second part. No adverts, no offer.
+/// </summary>
+public abstract class BaseOfferPopupController : Component
+{
+    public const string InterfaceCanvasTag = "UICANVAS";
+
+    [SerializeField] internal CanvasGroupController? _canvasGroupController;
+    [SerializeField] internal GameObject? _buttonCanvasGroup;
+    [SerializeField] internal Text? _timerText;
+    [SerializeField] internal float _maxDelayTime = 180f;
+    private readonly List<CanvasGroup> _interfaceGroups = new();
+    private bool _buttonCanvasActivated;
+    private bool _showedPopupOnce;
+    private float _currentTime;
+
+    public bool ShowedPopupOnce => _showedPopupOnce;
+
+    public bool IsPanelOpen => _canvasGroupController != null && _canvasGroupController.IsOpen;
+
+    public float CurrentTime => _currentTime;
+
+    /// <summary>The boost this offer sells is running now.</summary>
+    protected abstract bool IsOfferRunning { get; }
+
+    /// <summary>Seconds the boost lasts, as its own clock will count them.</summary>
+    protected abstract float OfferDuration { get; }
+
+    protected override void Awake() => _canvasGroupController ??= GetComponent<CanvasGroupController>();
+
+    protected override void Start()
+    {
+        foreach (GameObject go in World.FindGameObjectsWithTag(InterfaceCanvasTag))
+        {
+            CanvasGroup? group = go.GetComponent<CanvasGroup>();
+            if (group != null) _interfaceGroups.Add(group);
+        }
+        _buttonCanvasGroup?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (IsHeld()) return;
+        _currentTime += Time.DeltaTime;
+        if (_currentTime >= _maxDelayTime)
+        {
+            _showedPopupOnce = true;
+            _currentTime = 0f;
+            OpenPanel();
+            return;
+        }
+        if (_showedPopupOnce && !_buttonCanvasActivated)
+        {
+            _buttonCanvasActivated = true;
+            _buttonCanvasGroup?.SetActive(true);
+        }
+    }
+
+    /// <summary>Opens the offer now (its small button's press), with the boost's real length on it.</summary>
+    public void OpenPanel()
+    {
+        if (_timerText != null) _timerText.Value = OfferDuration.ToString(CultureInfo.InvariantCulture) + " sec.";
+        _canvasGroupController?.OpenCanvasGroup();
+    }
+
+    public void ClosePanel() => _canvasGroupController?.CloseCanvasGroup();
+
+    private bool IsHeld()
+    {
+        AdManager? ads = AdManager.Instance;
+        if (ads == null || !ads.IsRewardedAvailable) return true;
+        if (!ads.CanInterstitialTimeContinue || IsPanelOpen || IsOfferRunning) return true;
+        for (int i = 0; i < _interfaceGroups.Count; i++)
+        {
+            if (_interfaceGroups[i].IsAlive && _interfaceGroups[i].Alpha == 1f) return true;
+        }
+        PizzaLevelFtueManager? tutorial = PizzaLevelFtueManager.Find(World);
+        return tutorial != null && tutorial.IsPhaseTwoAreaBlockerOpened;
+    }
+}
