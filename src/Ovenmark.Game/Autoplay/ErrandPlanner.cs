@@ -56,6 +56,9 @@ public sealed class ErrandPlanner
 
     private readonly TutorialFollower _guide;
 
+    /// <summary>The bot's offer answers: a money bag shown is worth the walk.</summary>
+    public OfferTaker? Offers { get; init; }
+
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
         _map = map ?? throw new ArgumentNullException(nameof(map));
@@ -73,6 +76,7 @@ public sealed class ErrandPlanner
         _clearingHands = NapHoldsSales() && CarriesSellable(cook);
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
+        if (ChooseMoneyBag(now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
@@ -104,6 +108,7 @@ public sealed class ErrandPlanner
         ErrandKind.BuyUpgrades => errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
+        ErrandKind.CollectMoneyBag => !((Site<RewardedAdds.MoneyBagController>)errand.Site!).Component.IsShown,
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
     };
@@ -187,6 +192,15 @@ public sealed class ErrandPlanner
             }
         }
         return best;
+    }
+
+    private bool ChooseMoneyBag(double now, Errand errand)
+    {
+        Site<RewardedAdds.MoneyBagController>? bag = Offers?.BagToCollect(now);
+        if (bag == null) return false;
+        // long enough for the advert to play out while the cook stands in the bag
+        errand.Start(ErrandKind.CollectMoneyBag, bag, now, OfferTaker.BagWorkSeconds, freshEntry: true);
+        return true;
     }
 
     private bool ChooseMoney(Vector3 at, double now, int threshold, Errand errand)

@@ -16,6 +16,8 @@ public abstract class BaseOfferPopupController : Component
     public const string InterfaceCanvasTag = "UICANVAS";
 
     [SerializeField] internal CanvasGroupController? _canvasGroupController;
+    [SerializeField] internal Brightfold.ScriptableObjects.GameEvent? _openEvent;
+    [SerializeField] internal Brightfold.ScriptableObjects.GameEvent? _closeEvent;
     [SerializeField] internal GameObject? _buttonCanvasGroup;
     [SerializeField] internal Text? _timerText;
     [SerializeField] internal float _maxDelayTime = 180f;
@@ -25,6 +27,17 @@ public abstract class BaseOfferPopupController : Component
     private float _currentTime;
 
     public bool ShowedPopupOnce => _showedPopupOnce;
+
+    /// <summary>Times the offer popped up by itself.</summary>
+    public int TimesPoppedUp { get; private set; }
+
+    /// <summary>The small offer button is on the screen.</summary>
+    public bool IsOfferButtonShown => _buttonCanvasGroup != null && _buttonCanvasGroup.ActiveInHierarchy;
+
+    public GameObject? OfferButtonObject => _buttonCanvasGroup;
+
+    /// <summary>The boost this offer sells is running now.</summary>
+    public bool IsRunning => IsOfferRunning;
 
     public bool IsPanelOpen => _canvasGroupController != null && _canvasGroupController.IsOpen;
 
@@ -56,6 +69,7 @@ public abstract class BaseOfferPopupController : Component
         {
             _showedPopupOnce = true;
             _currentTime = 0f;
+            TimesPoppedUp++;
             OpenPanel();
             return;
         }
@@ -70,10 +84,16 @@ public abstract class BaseOfferPopupController : Component
     public void OpenPanel()
     {
         if (_timerText != null) _timerText.Value = OfferDuration.ToString(CultureInfo.InvariantCulture) + " sec.";
-        _canvasGroupController?.OpenCanvasGroup();
+        if (_openEvent != null) _openEvent.InvokeEvents();
+        else _canvasGroupController?.OpenCanvasGroup();
     }
 
-    public void ClosePanel() => _canvasGroupController?.CloseCanvasGroup();
+    public void ClosePanel()
+    {
+        if (!IsPanelOpen) return;
+        if (_closeEvent != null) _closeEvent.InvokeEvents();
+        else _canvasGroupController?.CloseCanvasGroup();
+    }
 
     private bool IsHeld()
     {

@@ -1,0 +1,140 @@
+using Ovenmark.Abstract.Uis;
+using Ovenmark.Engine;
+using Ovenmark.Managers;
+using Ovenmark.Players;
+using Ovenmark.RewardedAdds;
+using Ovenmark.Uis;
+
+namespace Ovenmark.Autoplay;
+
+/// <summary>
+/// The bot's answer to the advert offers, with a tap as a player would give it: an offer that pops up is taken
+/// when no advert was watched for a while, else closed; a money bag shown is walked to and taken on the same
+/// terms; the hoverboard is ridden now and then. Every advert the game plays counts against the pause, so the
+/// bot never watches more than one a <see cref="SecondsBetweenAdverts"/>.
+/// </summary>
+public sealed class OfferTaker
+{
+    /// <summary>Seconds between two hoverboard rides the bot asks for.</summary>
+    public const double SecondsBetweenRides = 240.0;
+
+    /// <summary>Seconds the cook stands in a bag for its advert to play and pay.</summary>
+    public const float BagWorkSeconds = 25f;
+
+    private readonly World _world;
+    private readonly ScreenTapper _tapper;
+    private readonly double _secondsBetweenAdverts;
+    private BoostOffers? _offers;
+    private Site<MoneyBagController>? _bagSite;
+    private int _rewardsSeen;
+    private double _lastRideAt = double.NegativeInfinity;
+    private double _lastSpeedUpAt = double.NegativeInfinity;
+    private double _lastGoldenAt = double.NegativeInfinity;
+
+    public OfferTaker(World world, ScreenTapper tapper, double secondsBetweenAdverts)
+    {
+        _world = world;
+        _tapper = tapper;
+        _secondsBetweenAdverts = secondsBetweenAdverts;
+    }
+
+    public double SecondsBetweenAdverts => _secondsBetweenAdverts;
+
+    /// <summary>When the game last played a rewarded advert (or the bot asked for one).</summary>
+    public double LastAdvertAt { get; private set; } = double.NegativeInfinity;
+
+    public int OffersTaken { get; private set; }
+    public int OffersDeclined { get; private set; }
+
+    /// <summary>An advert may be asked for now.</summary>
+    public bool MayWatch(double now)
+    {
+        AdManager? ads = AdManager.Instance;
+        return ads != null && ads.IsRewardedAvailable && !ads.IsWaitingForReward && now - LastAdvertAt >= _secondsBetweenAdverts;
+    }
+
+    /// <summary>One frame: true when the bot is busy with an offer's panel and should stand still.</summary>
+    public bool Tick(PlayerController cook, double now)
+    {
+        AdManager? ads = AdManager.Instance;
+        if (ads != null && ads.RewardedCount != _rewardsSeen)
+        {
+            _rewardsSeen = ads.RewardedCount;
+            LastAdvertAt = now;
+        }
+        BoostOffers? offers = Offers();
+        if (offers == null) return false;
+        if (Answer(offers.SpeedUpPopup, offers.SpeedUpWatch, now) || Answer(offers.GoldenPopup, offers.GoldenWatch, now)) return true;
+        // standing in a bag: take it when an advert may be watched (else the errand gives up and walks on)
+        if (offers.IsBagPanelOpen && offers.BagProposal != null && MayWatch(now))
+        {
+            if (_tapper.Tap(offers.BagProposal.Button, now)) Asked(now);
+            return true;
+        }
+        if (offers.Previous != null && offers.Previous.IsPlayerInArea && offers.PreviousWatch != null && MayWatch(now))
+        {
+            if (_tapper.Tap(offers.PreviousWatch.Button, now)) Asked(now);
+            return true;
+        }
+        // between pop-ups, the small offer buttons: the boost used longest ago first
+        if (MayWatch(now) && ReopenOffer(offers, now)) return true;
+        PlayerSpeedBoostManager? board = offers.Hoverboard;
+        if (board != null && !board.IsActive && now - _lastRideAt >= SecondsBetweenRides && MayWatch(now)
+            && _tapper.Tap(offers.HoverboardWatch?.Button, now))
+        {
+            _lastRideAt = now;
+            Asked(now);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The bag shown, as a place to walk to, while an advert may be watched for it.</summary>
+    public Site<MoneyBagController>? BagToCollect(double now)
+    {
+        MoneyBagController? bag = Offers()?.Bag;
+        if (bag == null || !bag.IsShown || !MayWatch(now)) return null;
+        if (_bagSite == null || _bagSite.Component != bag) _bagSite = new Site<MoneyBagController>(bag);
+        return _bagSite.IsUsable(now) ? _bagSite : null;
+    }
+
+    private bool ReopenOffer(BoostOffers offers, double now)
+    {
+        bool speed = Wants(offers.SpeedUpPopup), golden = Wants(offers.GoldenPopup);
+        if (!speed && !golden) return false;
+        BaseOfferPopupController popup = (speed && (!golden || _lastSpeedUpAt <= _lastGoldenAt) ? offers.SpeedUpPopup : offers.GoldenPopup)!;
+        Button? button = popup.OfferButtonObject?.GetComponent<Button>();
+        if (!_tapper.Tap(button, now)) return false;
+        if (popup == offers.SpeedUpPopup) _lastSpeedUpAt = now;
+        else _lastGoldenAt = now;
+        return true;
+    }
+
+    private static bool Wants(BaseOfferPopupController? popup) => popup != null && popup.IsOfferButtonShown && !popup.IsRunning && !popup.IsPanelOpen;
+
+    private bool Answer(BaseOfferPopupController? popup, GeneralRewardedAdWatchButton? watch, double now)
+    {
+        if (popup == null || !popup.IsPanelOpen) return false;
+        if (MayWatch(now))
+        {
+            if (_tapper.Tap(watch?.Button, now))
+            {
+                Asked(now);
+                OffersTaken++;
+            }
+        }
+        else if (_tapper.Tap(popup.GetComponent<FocusPanel>()?.CloseButton, now))
+        {
+            OffersDeclined++;
+        }
+        return true;
+    }
+
+    private void Asked(double now) => LastAdvertAt = now;
+
+    private BoostOffers? Offers()
+    {
+        if (_offers == null || !_offers.IsAlive) _offers = BoostOffers.Of(_world);
+        return _offers;
+    }
+}
