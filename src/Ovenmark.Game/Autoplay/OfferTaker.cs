@@ -1,5 +1,6 @@
 using Ovenmark.Abstract.Uis;
 using Ovenmark.Engine;
+using Ovenmark.Ftue;
 using Ovenmark.Managers;
 using Ovenmark.Players;
 using Ovenmark.RewardedAdds;
@@ -17,6 +18,9 @@ public sealed class OfferTaker
 {
     /// <summary>Seconds between two hoverboard rides the bot asks for.</summary>
     public const double SecondsBetweenRides = 240.0;
+
+    /// <summary>Seconds between two openings of the same offer from its small button.</summary>
+    public const double SecondsBetweenReopens = 180.0;
 
     /// <summary>Seconds the cook stands in a bag for its advert to play and pay.</summary>
     public const float BagWorkSeconds = 25f;
@@ -40,17 +44,24 @@ public sealed class OfferTaker
 
     public double SecondsBetweenAdverts => _secondsBetweenAdverts;
 
-    /// <summary>When the game last played a rewarded advert (or the bot asked for one).</summary>
-    public double LastAdvertAt { get; private set; } = double.NegativeInfinity;
+    /// <summary>When the game last played a rewarded advert (or the bot asked for one); the run's start counts as one.</summary>
+    public double LastAdvertAt { get; private set; }
 
     public int OffersTaken { get; private set; }
     public int OffersDeclined { get; private set; }
 
-    /// <summary>An advert may be asked for now.</summary>
+    /// <summary>An advert may be asked for now: none for a while, and the guide is over (a new player follows it first).</summary>
     public bool MayWatch(double now)
     {
         AdManager? ads = AdManager.Instance;
-        return ads != null && ads.IsRewardedAvailable && !ads.IsWaitingForReward && now - LastAdvertAt >= _secondsBetweenAdverts;
+        return ads != null && ads.IsRewardedAvailable && !ads.IsWaitingForReward && now - LastAdvertAt >= _secondsBetweenAdverts && GuideIsOver();
+    }
+
+    private bool GuideIsOver()
+    {
+        TutorialProgress? p = _world.GetService<TutorialProgress>();
+        if (p == null) return true;
+        return (!p.HasChain || p.ChainSteps >= OnBoardManager.StepCount) && (!p.HasStory || p.StorySteps >= PizzaLevelFtueManager.StepCount);
     }
 
     /// <summary>One frame: true when the bot is busy with an offer's panel and should stand still.</summary>
@@ -76,8 +87,8 @@ public sealed class OfferTaker
             if (_tapper.Tap(offers.PreviousWatch.Button, now)) Asked(now);
             return true;
         }
-        // between pop-ups, the small offer buttons: the boost used longest ago first
-        if (MayWatch(now) && ReopenOffer(offers, now)) return true;
+        // a bag shown is walked to first (the planner's errand)
+        if (offers.Bag != null && offers.Bag.IsShown) return false;
         PlayerSpeedBoostManager? board = offers.Hoverboard;
         if (board != null && !board.IsActive && now - _lastRideAt >= SecondsBetweenRides && MayWatch(now)
             && _tapper.Tap(offers.HoverboardWatch?.Button, now))
@@ -86,6 +97,8 @@ public sealed class OfferTaker
             Asked(now);
             return true;
         }
+        // between pop-ups, the small offer buttons now and then: the boost used longest ago first
+        if (MayWatch(now) && ReopenOffer(offers, now)) return true;
         return false;
     }
 
@@ -100,7 +113,8 @@ public sealed class OfferTaker
 
     private bool ReopenOffer(BoostOffers offers, double now)
     {
-        bool speed = Wants(offers.SpeedUpPopup), golden = Wants(offers.GoldenPopup);
+        bool speed = Wants(offers.SpeedUpPopup) && now - _lastSpeedUpAt >= SecondsBetweenReopens;
+        bool golden = Wants(offers.GoldenPopup) && now - _lastGoldenAt >= SecondsBetweenReopens;
         if (!speed && !golden) return false;
         BaseOfferPopupController popup = (speed && (!golden || _lastSpeedUpAt <= _lastGoldenAt) ? offers.SpeedUpPopup : offers.GoldenPopup)!;
         Button? button = popup.OfferButtonObject?.GetComponent<Button>();
@@ -121,6 +135,8 @@ public sealed class OfferTaker
             {
                 Asked(now);
                 OffersTaken++;
+                if (popup == Offers()?.SpeedUpPopup) _lastSpeedUpAt = now;
+                else _lastGoldenAt = now;
             }
         }
         else if (_tapper.Tap(popup.GetComponent<FocusPanel>()?.CloseButton, now))

@@ -10,6 +10,7 @@ using Ovenmark.ScriptableObjects;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Stations;
 using Ovenmark.Tests.Production;
+using Ovenmark.Uis;
 
 namespace Ovenmark.Tests.Offers;
 
@@ -175,5 +176,60 @@ public class TimedBoostTests
         Assert.Equal(0f, r.Lift(skin));
         Assert.Equal(1f, r.Asset.CurrentSpeedMultiplier);
         Assert.Equal(2, r.Board.TimesStarted);
+    }
+
+    private sealed class InstantLayer : Ovenmark.Abstracts.DataAccessLayers.IAdDal
+    {
+        public bool IsEnabled => true;
+        public event Action? OnEarnedReward;
+        public event Action<Ovenmark.Managers.AdOutcome>? OnRewardNotEarned;
+        public void UserChoseToWatchRewardedAd() => OnEarnedReward?.Invoke();
+        public bool ShowInterstitialAd() => false;
+        public void Never() => OnRewardNotEarned?.Invoke(Ovenmark.Managers.AdOutcome.Failed);
+    }
+
+    [Fact]
+    public void The_offer_pops_up_after_its_play_time_with_the_real_length_holds_while_play_is_held_or_the_boost_runs_and_then_leaves_its_button()
+    {
+        var world = new World { Preferences = new MemoryPreferences() };
+        world.SetService<Ovenmark.Abstracts.DataAccessLayers.IAdDal>(new InstantLayer());
+        Ovenmark.Managers.AdManager ads = new GameObject(world, "Ads").AddComponent<Ovenmark.Managers.AdManager>();
+        ads.CanInterstitialTimeContinue = true;
+        var asset = new DataAssetLoader(ContentPaths.Root).Load<WorkerSpeedUpRewardedAddSo>("WorkerSpeedUpRewarded");
+        WorkerSpeedUpManager speedUp = SpeedUpManager(world, asset);
+
+        var go = new GameObject(world, "Offer");
+        go.SetActive(false);
+        CanvasGroup group = go.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        CanvasGroupController panel = go.AddComponent<CanvasGroupController>();
+        panel._canvasGroup = group;
+        panel._popUpOpenSound = go.AddComponent<AudioSource>();
+        panel._popUpCloseSound = go.AddComponent<AudioSource>();
+        var text = go.AddComponent<Text>();
+        var button = new GameObject(world, "Offer Button");
+        DoubleWorkerSpeedCanvasController popup = go.AddComponent<DoubleWorkerSpeedCanvasController>();
+        popup._workerSpeedUpManager = speedUp;
+        popup._timerText = text;
+        popup._buttonCanvasGroup = button;
+        popup._maxDelayTime = 20f;
+        go.SetActive(true);
+        world.Step();
+        Assert.False(button.ActiveSelf);
+
+        Step(world, 10f);
+        ads.HoldInterstitials(this);   // a pad being paid, say
+        Step(world, 30f);
+        ads.ReleaseInterstitials(this);
+        speedUp.StartSpeedUpRoutine();
+        Step(world, speedUp.GetTotalDuration() - 1f);
+        Assert.False(popup.IsPanelOpen);
+        Step(world, 1.2f + 10f);
+        Assert.True(popup.IsPanelOpen);
+        Assert.Equal($"{speedUp.GetTotalDuration()} sec.", text.Value);
+
+        panel.CloseCanvasGroup();
+        Step(world, 0.1f);
+        Assert.True(button.ActiveSelf);
     }
 }

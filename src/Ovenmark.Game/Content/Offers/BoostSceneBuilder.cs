@@ -253,6 +253,8 @@ public static class BoostSceneBuilder
 
         // the proposal: the offered sum and the advert that pays it
         HudParts.PanelParts panel = HudParts.Panel(hud, "Money Proposal", new Vector2(0.5f, 0.5f), new Vector2(480, 320), Vector2.Zero, "MONEY BAG", open, close);
+        // the cook walks onto the bag: walking off it closes the offer
+        panel.Focus._holdsStick = false;
         Transform p = panel.Root.Transform;
         HudParts.Label(p, "Line", new Vector2(30, 96), new Vector2(420, 40), "Watch an advert to take", HudStyle.RowTitleSize, HudStyle.Ink, TextAnchor.MiddleCenter);
         Text value = HudParts.Label(p, "Value", new Vector2(30, 140), new Vector2(420, 56), "", 44f, HudStyle.Gain, TextAnchor.MiddleCenter, bold: true);
@@ -286,6 +288,7 @@ public static class BoostSceneBuilder
         GameEvent open = channel("PreviousLevelMoneyOpen"), close = channel("PreviousLevelMoneyClose");
         HudParts.PanelParts panel = HudParts.Panel(hud, "Previous Restaurant Money", new Vector2(0.5f, 0.5f), new Vector2(480, 320), Vector2.Zero,
             "LAST RESTAURANT", open, close);
+        panel.Focus._holdsStick = false;
         Transform p = panel.Root.Transform;
         HudParts.Label(p, "Line", new Vector2(30, 96), new Vector2(420, 40), "Your last restaurant earned", HudStyle.RowTitleSize, HudStyle.Ink, TextAnchor.MiddleCenter);
         Text value = HudParts.Label(p, "Value", new Vector2(30, 140), new Vector2(420, 56), "", 44f, HudStyle.Gain, TextAnchor.MiddleCenter, bold: true);

@@ -81,6 +81,14 @@ public sealed class MoneyBagController : Component
         _timerUi?.SetActive(value);
     }
 
+    /// <summary>Takes the bag away unpaid, closing its offer if the cook stands in it.</summary>
+    public void Withdraw()
+    {
+        if (!IsShown) return;
+        _closeUiEvent?.InvokeEvents();
+        SetActiveObject(false);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsShown || other.GetComponentInParent<PlayerController>() == null) return;

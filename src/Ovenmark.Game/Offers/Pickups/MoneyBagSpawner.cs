@@ -8,7 +8,8 @@ namespace Ovenmark.RewardedAdds;
 /// <summary>
 /// Puts the money bag at the spawn point nearest the cook every <see cref="_moneyBoxSpawnerInterval"/> seconds and
 /// takes it away after <see cref="_bagActieveTime"/> seconds spent outside it (the clock holds while the cook stands
-/// in it). The bag is an advert offer: no bag shows while no adverts can be played.
+/// in it). The bag is an advert offer: no bag shows while no adverts can be played, nor before the first
+/// restaurant's story opens its second part.
 /// </summary>
 public sealed class MoneyBagSpawner : Component
 {
@@ -68,7 +69,7 @@ public sealed class MoneyBagSpawner : Component
         if (!_isBagActive)
         {
             AdManager? ads = AdManager.Instance;
-            if (ads == null || !ads.IsRewardedAvailable) return;
+            if (ads == null || !ads.IsRewardedAvailable || TutorialHold.Holds(World)) return;
             _elapsedTime += dt;
             if (_elapsedTime < _moneyBoxSpawnerInterval) return;
             Vector3[] points = _isPlayerInArea1 ? _Area1MoneyBoxSpawnPoints : _Area2MoneyBoxSpawnPoints;
@@ -78,6 +79,13 @@ public sealed class MoneyBagSpawner : Component
             _moneyBox.SetActiveObject(true);
             SetMoneyBagActive(true);
             TimesShown++;
+        }
+        if (TutorialHold.Holds(World))
+        {
+            // the story takes the screen: the bag and its offer step aside
+            _moneyBox.Withdraw();
+            SetMoneyBagActive(false);
+            return;
         }
         if (_isPlayerEnterTriggered) return;
         _elapsedTime += dt;

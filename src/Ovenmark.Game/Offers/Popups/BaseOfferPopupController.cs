@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ovenmark.Engine;
-using Ovenmark.Ftue;
 using Ovenmark.Managers;
 
 namespace Ovenmark.Uis;
@@ -9,7 +8,7 @@ namespace Ovenmark.Uis;
 /// An offer that pops up by itself after <see cref="_maxDelayTime"/> seconds of uninterrupted play, and from then
 /// on leaves its small offer button on the screen. Its clock holds while the advert count is held (a panel open, a
 /// pad being paid), while its own panel is open, while its boost runs, while a full-screen canvas shows, and while
-/// the first restaurant's tutorial still blocks its second part. No adverts, no offer.
+/// the first restaurant's tutorial still blocks its second part or shows its own card. No adverts, no offer.
 /// </summary>
 public abstract class BaseOfferPopupController : Component
 {
@@ -104,7 +103,6 @@ public abstract class BaseOfferPopupController : Component
         {
             if (_interfaceGroups[i].IsAlive && _interfaceGroups[i].Alpha == 1f) return true;
         }
-        PizzaLevelFtueManager? tutorial = PizzaLevelFtueManager.Find(World);
-        return tutorial != null && tutorial.IsPhaseTwoAreaBlockerOpened;
+        return RewardedAdds.TutorialHold.Holds(World);
     }
 }
