@@ -19,6 +19,12 @@ public sealed class OfferTaker
     /// <summary>Seconds between two hoverboard rides the bot asks for.</summary>
     public const double SecondsBetweenRides = 240.0;
 
+    /// <summary>Seconds a panel is given to pop in before the bot taps on it.</summary>
+    public const double SettleSeconds = 0.6;
+
+    /// <summary>Seconds the bot tries to answer one open offer before it plays on.</summary>
+    public const double GiveUpSeconds = 5.0;
+
     /// <summary>Seconds between two openings of the same offer from its small button.</summary>
     public const double SecondsBetweenReopens = 180.0;
 
@@ -32,6 +38,9 @@ public sealed class OfferTaker
     private Site<MoneyBagController>? _bagSite;
     private int _rewardsSeen;
     private double _lastRideAt = double.NegativeInfinity;
+    private BaseOfferPopupController? _answering;
+    private double _answeringSince;
+    private double _bagPanelSince = double.PositiveInfinity;
     private double _lastSpeedUpAt = double.NegativeInfinity;
     private double _lastGoldenAt = double.NegativeInfinity;
 
@@ -75,10 +84,16 @@ public sealed class OfferTaker
         }
         BoostOffers? offers = Offers();
         if (offers == null) return false;
+        // a tap is let go the frame after it was pressed: that is when the button acts
+        if (_tapper.Busy(now)) return true;
         if (Answer(offers.SpeedUpPopup, offers.SpeedUpWatch, now) || Answer(offers.GoldenPopup, offers.GoldenWatch, now)) return true;
         // standing in a bag: take it when an advert may be watched (else the errand gives up and walks on)
+        if (!offers.IsBagPanelOpen) _bagPanelSince = double.PositiveInfinity;
+        else if (double.IsPositiveInfinity(_bagPanelSince)) _bagPanelSince = now;
         if (offers.IsBagPanelOpen && offers.BagProposal != null && MayWatch(now))
         {
+            // a panel still popping in has its button elsewhere than where it ends
+            if (now - _bagPanelSince < SettleSeconds) return true;
             if (_tapper.Tap(offers.BagProposal.Button, now)) Asked(now);
             return true;
         }
@@ -87,8 +102,9 @@ public sealed class OfferTaker
             if (_tapper.Tap(offers.PreviousWatch.Button, now)) Asked(now);
             return true;
         }
-        // a bag shown is walked to first (the planner's errand)
+        // a bag shown is walked to first (the planner's errand), and one due within the pause keeps the advert for it
         if (offers.Bag != null && offers.Bag.IsShown) return false;
+        if (offers.BagSpawner != null && offers.BagSpawner.SecondsUntilShown < _secondsBetweenAdverts) return false;
         PlayerSpeedBoostManager? board = offers.Hoverboard;
         if (board != null && !board.IsActive && now - _lastRideAt >= SecondsBetweenRides && MayWatch(now)
             && _tapper.Tap(offers.HoverboardWatch?.Button, now))
@@ -129,10 +145,19 @@ public sealed class OfferTaker
     private bool Answer(BaseOfferPopupController? popup, GeneralRewardedAdWatchButton? watch, double now)
     {
         if (popup == null || !popup.IsPanelOpen) return false;
+        // a panel that takes no tap (covered by another) is left alone rather than waited on for good
+        if (popup != _answering)
+        {
+            _answering = popup;
+            _answeringSince = now;
+        }
+        if (now - _answeringSince > GiveUpSeconds) return false;
+        if (now - _answeringSince < SettleSeconds) return true;
         if (MayWatch(now))
         {
             if (_tapper.Tap(watch?.Button, now))
             {
+                _answering = null;
                 Asked(now);
                 OffersTaken++;
                 if (popup == Offers()?.SpeedUpPopup) _lastSpeedUpAt = now;
@@ -141,6 +166,7 @@ public sealed class OfferTaker
         }
         else if (_tapper.Tap(popup.GetComponent<FocusPanel>()?.CloseButton, now))
         {
+            _answering = null;
             OffersDeclined++;
         }
         return true;

@@ -34,6 +34,18 @@ public sealed class MoneyBagSpawner : Component
 
     public int TimesShown { get; private set; }
 
+    /// <summary>Seconds of counted play until the next bag shows; 0 while one is shown, and endless while none can show.</summary>
+    public float SecondsUntilShown
+    {
+        get
+        {
+            if (_isBagActive) return 0f;
+            AdManager? ads = AdManager.Instance;
+            if (_moneyBox == null || ads == null || !ads.IsRewardedAvailable) return float.PositiveInfinity;
+            return MathF.Max(0f, _moneyBoxSpawnerInterval - _elapsedTime);
+        }
+    }
+
     protected override void Start()
     {
         _playerTransform = World.FindWithTag("Player")?.Transform;

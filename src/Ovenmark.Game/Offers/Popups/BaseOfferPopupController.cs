@@ -7,7 +7,7 @@ namespace Ovenmark.Uis;
 /// <summary>
 /// An offer that pops up by itself after <see cref="_maxDelayTime"/> seconds of uninterrupted play, and from then
 /// on leaves its small offer button on the screen. Its clock holds while the advert count is held (a panel open, a
-/// pad being paid), while its own panel is open, while its boost runs, while a full-screen canvas shows, and while
+/// pad being paid), while its own panel or any other is open, while its boost runs, while a full-screen canvas shows, and while
 /// the first restaurant's tutorial still blocks its second part or shows its own card. No adverts, no offer.
 /// </summary>
 public abstract class BaseOfferPopupController : Component
@@ -99,6 +99,8 @@ public abstract class BaseOfferPopupController : Component
         AdManager? ads = AdManager.Instance;
         if (ads == null || !ads.IsRewardedAvailable) return true;
         if (!ads.CanInterstitialTimeContinue || IsPanelOpen || IsOfferRunning) return true;
+        // another panel is up (the next-level panel, say)
+        if (World.GetSingleton<PanelFocus>()?.Panel != null) return true;
         for (int i = 0; i < _interfaceGroups.Count; i++)
         {
             if (_interfaceGroups[i].IsAlive && _interfaceGroups[i].Alpha == 1f) return true;
