@@ -17,4 +17,5 @@ public enum ErrandKind
     PickUpBoxes,
     DumpItems,
     CollectMoneyBag,
+    UpgradeLatte,
 }

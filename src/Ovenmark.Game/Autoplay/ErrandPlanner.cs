@@ -55,6 +55,10 @@ public sealed class ErrandPlanner
     private bool _clearingHands;
 
     private readonly TutorialFollower _guide;
+    private readonly LatteErrands _latte;
+
+    /// <summary>The bot's visits to the latte machine.</summary>
+    public LatteErrands Latte => _latte;
 
     /// <summary>The bot's offer answers: a money bag shown is worth the walk.</summary>
     public OfferTaker? Offers { get; init; }
@@ -64,6 +68,7 @@ public sealed class ErrandPlanner
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _restPoint = restPoint;
         _guide = new TutorialFollower(map.World);
+        _latte = new LatteErrands(map);
     }
 
     /// <summary>Fills <paramref name="errand"/> with the most urgent job for the cook now.</summary>
@@ -79,6 +84,7 @@ public sealed class ErrandPlanner
         if (ChooseMoneyBag(now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
+        if (_latte.Choose(cook, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
@@ -109,6 +115,7 @@ public sealed class ErrandPlanner
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
         ErrandKind.CollectMoneyBag => !((Site<RewardedAdds.MoneyBagController>)errand.Site!).Component.IsShown,
+        ErrandKind.UpgradeLatte => _latte.IsDone(cook, errand),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
     };

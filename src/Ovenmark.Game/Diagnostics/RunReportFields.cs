@@ -26,6 +26,8 @@ public static class RunReportFields
         StaffFigures.Write(json, world);
         TutorialFigures.Write(json, world);
         BoostFigures.Write(json, world);
+        LeaderboardFigures.Write(json, world);
+        ComfortFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 
         PoolAuditResult audit = PoolAudit.Run(world);
