@@ -132,7 +132,8 @@ public static class BoostSceneBuilder
         return go;
     }
 
-    private static Vector2 LeftColumn(int row) => new(HudStyle.Margin + 42, HudStyle.Margin + 72 + 14 + 84 + 40 + 42 + row * 110);
+    // under the missions and ranking buttons
+    private static Vector2 LeftColumn(int row) => new(HudStyle.Margin + 42, HudStyle.Margin + 72 + 14 + 2 * 124 + 42 + row * 108);
 
     // right under the level bar, one badge a boost
     private static (GameObject, BackCounterDisplayText) Countdown(Transform hud, string name, int slot, Color color, string caption)
