@@ -17,5 +17,6 @@ public enum ErrandKind
     PickUpBoxes,
     DumpItems,
     CollectMoneyBag,
+    CollectPreviousPile,
     UpgradeLatte,
 }

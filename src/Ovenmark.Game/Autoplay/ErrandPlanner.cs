@@ -82,6 +82,7 @@ public sealed class ErrandPlanner
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
         if (ChooseMoneyBag(now, errand)) return;
+        if (ChoosePreviousPile(now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
         if (_latte.Choose(cook, now, errand)) return;
@@ -115,6 +116,7 @@ public sealed class ErrandPlanner
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
         ErrandKind.CollectMoneyBag => !((Site<RewardedAdds.MoneyBagController>)errand.Site!).Component.IsShown,
+        ErrandKind.CollectPreviousPile => ((Site<RewardedAdds.PreviousLevelMoneyCounter>)errand.Site!).Component.MoneyAmount == 0,
         ErrandKind.UpgradeLatte => _latte.IsDone(cook, errand),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
@@ -207,6 +209,14 @@ public sealed class ErrandPlanner
         if (bag == null) return false;
         // long enough for the advert to play out while the cook stands in the bag
         errand.Start(ErrandKind.CollectMoneyBag, bag, now, OfferTaker.BagWorkSeconds, freshEntry: true);
+        return true;
+    }
+
+    private bool ChoosePreviousPile(double now, Errand errand)
+    {
+        Site<RewardedAdds.PreviousLevelMoneyCounter>? pile = Offers?.PileToCollect(now);
+        if (pile == null) return false;
+        errand.Start(ErrandKind.CollectPreviousPile, pile, now, OfferTaker.BagWorkSeconds, freshEntry: true);
         return true;
     }
 

@@ -36,6 +36,7 @@ public sealed class OfferTaker
     private readonly double _secondsBetweenAdverts;
     private BoostOffers? _offers;
     private Site<MoneyBagController>? _bagSite;
+    private Site<PreviousLevelMoneyCounter>? _pileSite;
     private int _rewardsSeen;
     private double _lastRideAt = double.NegativeInfinity;
     private BaseOfferPopupController? _answering;
@@ -125,6 +126,15 @@ public sealed class OfferTaker
         if (bag == null || !bag.IsShown || !MayWatch(now)) return null;
         if (_bagSite == null || _bagSite.Component != bag) _bagSite = new Site<MoneyBagController>(bag);
         return _bagSite.IsUsable(now) ? _bagSite : null;
+    }
+
+    /// <summary>The previous restaurant's pile once it is full, as a place to walk to, while an advert may be watched for it.</summary>
+    public Site<PreviousLevelMoneyCounter>? PileToCollect(double now)
+    {
+        PreviousLevelMoneyCounter? pile = Offers()?.Previous;
+        if (pile == null || !pile.GameObject.ActiveInHierarchy || pile.MoneyAmount < pile.MaxAmount || !MayWatch(now)) return null;
+        if (_pileSite == null || _pileSite.Component != pile) _pileSite = new Site<PreviousLevelMoneyCounter>(pile);
+        return _pileSite.IsUsable(now) ? _pileSite : null;
     }
 
     private bool ReopenOffer(BoostOffers offers, double now)
