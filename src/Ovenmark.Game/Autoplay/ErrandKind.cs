@@ -18,5 +18,7 @@ public enum ErrandKind
     DumpItems,
     CollectMoneyBag,
     CollectPreviousPile,
+    ServeSeat,
+    CleanTable,
     UpgradeLatte,
 }
