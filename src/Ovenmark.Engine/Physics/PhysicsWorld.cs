@@ -426,6 +426,10 @@ public sealed class PhysicsWorld
             if (trigger.RegistrationId != triggerId) return;
             Component c = list[i];
             if (!c.IsLive || !c.TypeInfo.HasTriggerCallbacks) continue;
+            FrameProfile? profile = _world.Profile;
+            FrameProfile.Figures? figures = profile?.Enter(c);
+            long t = profile != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+            long b = profile != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try
             {
                 switch (kind)
@@ -445,6 +449,7 @@ public sealed class PhysicsWorld
             {
                 _world.ReportException(e, c.ToString());
             }
+            profile?.Leave(figures, t, b);
         }
     }
 

@@ -258,6 +258,10 @@ public sealed class TweenSystem
 
     internal void Invoke(Action callback, TweenCore c)
     {
+        FrameProfile? profile = _world.Profile;
+        FrameProfile.Figures? figures = profile?.Enter(callback.Method.DeclaringType ?? typeof(TweenSystem));
+        long t = profile != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long b = profile != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
             callback();
@@ -266,6 +270,7 @@ public sealed class TweenSystem
         {
             _world.ReportException(e, Describe(c));
         }
+        profile?.Leave(figures, t, b);
     }
 
     internal void InvokeSetter(TweenCore c, float value)
