@@ -146,15 +146,37 @@ public sealed class TweenSystem
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _count;
+        bool holdEndless = HoldEndlessLoops;
         for (int i = 0; i < count; i++)
         {
             // read the field each time: a callback starting tweens may grow the array
             TweenCore c = _active[i];
             if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-            if (HoldEndlessLoops && c.Loops < 0) continue;
+            if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f)
+            {
+                // the common case in its own short path: one round under way, no loop sums or delay to weigh
+                if (AdvanceOneRound(c, c.Unscaled ? unscaledDeltaTime : deltaTime)) continue;
+            }
+            else if (holdEndless && c.Loops < 0)
+            {
+                continue;
+            }
             Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         Compact();
+    }
+
+    /// <summary>Advances a started one-round tween that does not reach its end this frame; false leaves it to <see cref="Advance"/>.</summary>
+    private bool AdvanceOneRound(TweenCore c, float deltaTime)
+    {
+        double elapsed = c.Elapsed + deltaTime;
+        if (c.IsSequence || !(elapsed + Tolerance < c.Duration) || c.IsTargetDead) return false;
+        c.Elapsed = elapsed;
+        c.Busy = true;
+        c.ShowRoundProgress((float)(elapsed / c.Duration));
+        c.Busy = false;
+        if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
+        return true;
     }
 
     // ---- the life of one tween ----
