@@ -54,6 +54,29 @@ public sealed class ProduceStationTests
     }
 
     [Fact]
+    public void A_pile_worn_away_comes_back_full_for_the_next_delivery_of_its_kind()
+    {
+        var f = new ProductionFixture();
+        OvenStation oven = f.Oven();
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Mushroom));
+        f.Step(0.7f);
+        var firstPiles = oven.IngredientController.StockObjects.ToList();
+        f.Step(20f);
+        Stocks.StationStockObject worn = Assert.Single(firstPiles, p => !oven.IngredientController.StockObjects.Contains(p));
+        Assert.False(worn.GameObject.ActiveSelf);
+
+        while (oven.GetStackCount() > 0) TakeOne(f, oven);
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Mushroom));
+        f.Step(0.7f);
+
+        Assert.Contains(worn, oven.IngredientController.StockObjects);
+        Assert.True(worn.GameObject.ActiveInHierarchy);
+        Assert.Equal(worn.Transform.ChildCount, worn.PiecesLeft);
+        for (int i = 0; i < worn.Transform.ChildCount; i++) Assert.True(worn.Transform.GetChild(i).GameObject.ActiveSelf);
+        Assert.True(oven.IsStationWorking());
+    }
+
+    [Fact]
     public void A_station_over_capacity_restarts_only_once_a_take_leaves_room_and_an_empty_one_needs_a_new_base()
     {
         var f = new ProductionFixture();
