@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ovenmark.Diagnostics;
+using Ovenmark.Engine;
 
 namespace Ovenmark.Bench;
 
@@ -10,7 +11,7 @@ namespace Ovenmark.Bench;
 /// </summary>
 public static class SimSpeedBench
 {
-    public const string Usage = "usage: Ovenmark.Bench simspeed [--seconds S (default 1200)] [--seed N] [--data-dir DIR]";
+    public const string Usage = "usage: Ovenmark.Bench simspeed [--seconds S (default 1200)] [--seed N] [--profile] [--data-dir DIR]";
 
     public static int Run(ReadOnlySpan<string> args)
     {
@@ -26,6 +27,8 @@ public static class SimSpeedBench
             return 1;
         }
 
+        FrameProfile? profile = options.Profile ? new FrameProfile() : null;
+        session.World.Profile = profile;
         long frames0 = session.World.Time.FrameCount;
         double time0 = session.World.Time.Time;
         var clock = Stopwatch.StartNew();
@@ -45,6 +48,7 @@ public static class SimSpeedBench
         Console.WriteLine($"  speed            {simulated / wall:F0} simulated s per wall s over the run (goal: 200 or more)");
         Console.WriteLine($"  second half      {secondHalf / secondHalfWall:F0} simulated s per wall s ({secondHalfWall * 1000 / (secondHalf * 60):F4} ms a frame)");
         Console.WriteLine($"  orders served    {session.Stats.OrdersServed}, pads bought {RestaurantProgress.PadsBought(session.World)}, errors {session.World.ExceptionCount}");
+        if (profile != null) ProfileTable.Print(profile, types: 25);
         return session.World.ExceptionCount == 0 ? 0 : 1;
     }
 }
