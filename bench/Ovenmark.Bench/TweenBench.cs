@@ -87,11 +87,10 @@ public static class TweenBench
             _updateWorld = new World();
             for (int i = 0; i < Count; i++) _updateWorld.Tweens.To(0f, 1f, 1e6f, sink.Setters[i]);
             // the first update reads the start values
-            _updateWorld.Step(Step);
+            _updateWorld.Tweens.Update(Step);
         }
-        // an empty world's step costs a few hundred nanoseconds beside 10,000 tweens
-        World world = _updateWorld;
-        for (int f = 0; f < frames; f++) world.Step(Step);
+        TweenSystem tweens = _updateWorld.Tweens;
+        for (int f = 0; f < frames; f++) tweens.Update(Step);
     }
 
     private static readonly float[] LoopElapsed = new float[Count];
@@ -120,10 +119,10 @@ public static class TweenBench
     private static void LifeTweens(Sink sink)
     {
         _lifeWorld ??= new World();
-        World world = _lifeWorld;
+        TweenSystem tweens = _lifeWorld.Tweens;
         _ended = 0;
-        for (int i = 0; i < Count; i++) world.Tweens.To(0f, 1f, 1f, sink.Setters[i]).OnComplete(CountEnd);
-        while (_ended < Count) world.Step(Step);
+        for (int i = 0; i < Count; i++) tweens.To(0f, 1f, 1f, sink.Setters[i]).OnComplete(CountEnd);
+        while (_ended < Count) tweens.Update(Step);
     }
 
     private static readonly bool[] LoopDone = new bool[Count];
@@ -161,7 +160,7 @@ public static class TweenBench
         var world = new World();
         for (int i = 0; i < Count; i++) world.Tweens.To(0f, 1f, 0.1f, sink.Setters[i]);
         world.Tweens.KillAll();
-        world.Step(Step);
+        world.Tweens.Update(Step);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < Count; i++) world.Tweens.To(0f, 1f, 0.1f, sink.Setters[i]);
         return GC.GetAllocatedBytesForCurrentThread() - before;

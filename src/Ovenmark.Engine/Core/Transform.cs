@@ -52,10 +52,23 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Changes whenever this transform or a parent moves after <see cref="KeepPoseVersion"/> was last called: a
+    /// reader that keeps a pose derived from the chain can skip the walk while it holds the same number.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
+    /// <summary>Brings the kept world pose up to date, so the next move here or above changes <see cref="PoseVersion"/>.</summary>
+    internal void KeepPoseVersion()
+    {
+        if (_worldStale) DeriveWorld();
+    }
+
     private void MarkWorldStale()
     {
         if (_worldStale) return;
         _worldStale = true;
+        PoseVersion++;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 

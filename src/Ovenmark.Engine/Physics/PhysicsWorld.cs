@@ -168,8 +168,16 @@ public sealed class PhysicsWorld
 
     private static void Refresh(Collider c)
     {
-        WorldPose(c.Transform, out Vector3 position, out Quaternion rotation, out Vector3 scale);
-        c.Shape = c.BuildShape(position, rotation, scale);
+        Transform t = c.Transform;
+        // the pose walk only when the transform or a parent moved since the last one (most colliders stand still)
+        if (c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
+        {
+            t.KeepPoseVersion();
+            WorldPose(t, out c.PosePosition, out c.PoseRotation, out c.PoseScale);
+            c.PoseTransform = t;
+            c.PoseVersion = t.PoseVersion;
+        }
+        c.Shape = c.BuildShape(c.PosePosition, c.PoseRotation, c.PoseScale);
         c.Body = FindBody(c);
         var character = c as CharacterBody;
         c.ActsAsTrigger = c.IsTrigger && character == null;
