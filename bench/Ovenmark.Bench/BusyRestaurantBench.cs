@@ -194,7 +194,8 @@ public static class BusyRestaurantBench
                 $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed{restaurants}",
             Footer = $"  allocated      {(double)allocated / frames:F2} bytes/frame ({allocated} bytes in all, {gen0} gen-0 collections; goal: 0)" + Environment.NewLine +
                 $"  customers      {session.Stats.CustomersAlive} walking now, {session.Stats.CustomersAlivePeak} at the peak; " +
-                $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {errors}",
+                $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {errors}" +
+                (world.LastException is { } last ? $" (last: {last.GetType().Name}: {last.Message})" : ""),
         };
     }
 }
