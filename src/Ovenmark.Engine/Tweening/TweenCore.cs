@@ -162,17 +162,8 @@ internal sealed class TweenCore
         if (!silent && OnUpdate != null && State == TweenState.Active) System.Invoke(OnUpdate, this);
     }
 
-    /// <summary>
-    /// What <see cref="Goto"/> shows in the first round of a plain tween, <paramref name="t"/> of the way through:
-    /// the eased value, then OnUpdate.
-    /// </summary>
-    internal void ShowRoundProgress(float t)
-    {
-        float e = EaseFunctions.Evaluate(Ease, t);
-        if (Kind == TweenKind.Float) System.InvokeSetter(this, e == 1f ? End.X : Start.X + (End.X - Start.X) * e);
-        else Apply(e, 0);
-        if (OnUpdate != null && State == TweenState.Active) System.Invoke(OnUpdate, this);
-    }
+    /// <summary>Shows eased progress <paramref name="e"/> of the first round, as <see cref="Goto"/> would there (callbacks aside).</summary>
+    internal void ApplyFirstRound(float e) => Apply(e, 0);
 
     /// <summary>Back to the start values without callbacks, as a restarting sequence needs.</summary>
     internal void Rewind()

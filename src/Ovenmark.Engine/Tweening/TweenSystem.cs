@@ -147,36 +147,61 @@ public sealed class TweenSystem
     {
         int count = _count;
         bool holdEndless = HoldEndlessLoops;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (true)
         {
-            // read the field each time: a callback starting tweens may grow the array
-            TweenCore c = _active[i];
-            if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-            if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f)
+            // a float setter is called straight from the loop; one that throws ends its tween and the loop goes on
+            TweenCore? inSetter = null;
+            try
             {
-                // the common case in its own short path: one round under way, no loop sums or delay to weigh
-                if (AdvanceOneRound(c, c.Unscaled ? unscaledDeltaTime : deltaTime)) continue;
+                for (; i < count; i++)
+                {
+                    // read the field each time: a callback starting tweens may grow the array
+                    TweenCore c = _active[i];
+                    if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
+                    float step = c.Unscaled ? unscaledDeltaTime : deltaTime;
+                    if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f && c.Kind != TweenKind.Sequence)
+                    {
+                        // the common case in its own short path: one round under way, short of its end
+                        double elapsed = c.Elapsed + step;
+                        if (elapsed + Tolerance < c.Duration && !c.IsTargetDead)
+                        {
+                            c.Elapsed = elapsed;
+                            float e = EaseFunctions.EvaluateInRound(c.Ease, (float)(elapsed / c.Duration));
+                            c.Busy = true;
+                            if (c.Kind == TweenKind.Float)
+                            {
+                                inSetter = c;
+                                c.Setter!(e == 1f ? c.End.X : c.Start.X + (c.End.X - c.Start.X) * e);
+                                inSetter = null;
+                            }
+                            else
+                            {
+                                c.ApplyFirstRound(e);
+                            }
+                            if (c.OnUpdate != null && c.State == TweenState.Active) Invoke(c.OnUpdate, c);
+                            c.Busy = false;
+                            if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
+                            continue;
+                        }
+                    }
+                    else if (holdEndless && c.Loops < 0)
+                    {
+                        continue;
+                    }
+                    Advance(c, step);
+                }
+                break;
             }
-            else if (holdEndless && c.Loops < 0)
+            catch (Exception e) when (inSetter != null)
             {
-                continue;
+                inSetter.Busy = false;
+                _world.ReportException(e, Describe(inSetter));
+                End(inSetter, completed: false);
+                i++;
             }
-            Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
         }
         Compact();
-    }
-
-    /// <summary>Advances a started one-round tween that does not reach its end this frame; false leaves it to <see cref="Advance"/>.</summary>
-    private bool AdvanceOneRound(TweenCore c, float deltaTime)
-    {
-        double elapsed = c.Elapsed + deltaTime;
-        if (c.IsSequence || !(elapsed + Tolerance < c.Duration) || c.IsTargetDead) return false;
-        c.Elapsed = elapsed;
-        c.Busy = true;
-        c.ShowRoundProgress((float)(elapsed / c.Duration));
-        c.Busy = false;
-        if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
-        return true;
     }
 
     // ---- the life of one tween ----
