@@ -58,6 +58,7 @@ public static class GameHudBuilder
         hud._playerUpgradePanelController = upgrades;
         hud._missionBoard = MissionPanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset),
             upgrades.GetComponentsInChildren<Ovenmark.Uis.ViewModels.BasePlayerUpgradeViewModel>(includeInactive: true));
+        hud._leaderboard = LeaderboardPanelBuilder.Build(t, assets, assets.Load<PlayerWalletSO>(WalletAsset));
         hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,
             Channel(HudEvents.PlayerUpgradeOpen), Channel(HudEvents.PlayerUpgradeClose));
 
