@@ -43,6 +43,7 @@ public sealed class AutoPlayer : Component
     private TutorialFollower? _guide;
     private MissionVisit? _missions;
     private NextLevelStep? _nextLevel;
+    private OfferTaker? _offers;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
     public static AutoPlayer Attach(World world, AutoPlayOptions options)
@@ -98,7 +99,11 @@ public sealed class AutoPlayer : Component
         _guide = new TutorialFollower(World);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
         _nextLevel = new NextLevelStep(World, _steering, _tapper);
+        _offers = new OfferTaker(World, _tapper, options.SecondsBetweenAdverts);
     }
+
+    /// <summary>The bot's answers to the advert offers.</summary>
+    public OfferTaker? Offers => _offers;
 
     /// <summary>The bot's looks at the mission panel.</summary>
     public MissionVisit? Missions => _missions;
@@ -124,7 +129,7 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
-        if (WatchAdvertCard(now) || VisitMissions(now) || MoveOn(cook, now)) return;
+        if (WatchAdvertCard(now) || TakeOffer(cook, now) || VisitMissions(now) || MoveOn(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -196,6 +201,15 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
+    // an offer's panel open: take it or close it, standing still meanwhile
+    private bool TakeOffer(PlayerController cook, double now)
+    {
+        if (_offers == null || !_offers.Tick(cook, now)) return false;
+        LetGoOfPointer();
+        World.Input.SetLeftStick(System.Numerics.Vector2.Zero);
+        return true;
+    }
+
     // the badge on the missions button: stop, collect what is done and open what is reached, then play on
     private bool VisitMissions(double now)
     {
@@ -244,7 +258,7 @@ public sealed class AutoPlayer : Component
     private void MeetCook(PlayerController cook)
     {
         _cook = cook;
-        _planner = new ErrandPlanner(_map!, cook.Transform.Position);
+        _planner = new ErrandPlanner(_map!, cook.Transform.Position) { Offers = _offers };
         _errand.Clear();
         _steering!.Clear();
     }

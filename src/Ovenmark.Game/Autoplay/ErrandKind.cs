@@ -16,5 +16,9 @@ public enum ErrandKind
     PickUpProducts,
     PickUpBoxes,
     DumpItems,
+    CollectMoneyBag,
+    CollectPreviousPile,
+    ServeSeat,
+    CleanTable,
     UpgradeLatte,
 }

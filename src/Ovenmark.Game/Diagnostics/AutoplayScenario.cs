@@ -25,6 +25,9 @@ public sealed class AutoplayScenario
     /// <summary>The first run must end with at least this many pads bought.</summary>
     public int MinimumPadsBought { get; init; }
 
+    /// <summary>The first run must complete at least this many restaurants: the check on the game's pace.</summary>
+    public int MinimumLevelsCompleted { get; init; }
+
     /// <summary>Simulated seconds after which the pools' sizes count as warmed up (their growth is measured from there).</summary>
     public double WarmUpSeconds { get; init; } = 600;
 
@@ -51,6 +54,8 @@ public sealed class AutoplayScenario
             PlayFirstRun(first, result);
             result.FirstRun = RunFigures.Of(first);
             CheckRun("first run", first, result, MinimumProgress, MinimumPadsBought);
+            if (first.Stats.LevelsCompleted < MinimumLevelsCompleted)
+                result.Fail($"first run: {first.Stats.LevelsCompleted} restaurant(s) completed in {FirstSeconds / 60:0} simulated minutes, fewer than {MinimumLevelsCompleted}");
             atEnd = SavedGameSnapshot.Take(first.World);
             result.SavedAtEnd = atEnd;
         }
@@ -75,7 +80,10 @@ public sealed class AutoplayScenario
             second.Bot?.Resume();
             second.RunFor(RestartSeconds);
             result.AfterRestart = RunFigures.Of(second);
-            CheckRun("after the restart", second, result, 0f, atEnd.PadsBought);
+            // the bot may take the finished restaurant's next-level pad after the restart: the pads it left are then
+            // the old restaurant's, and the new one starts from none
+            bool sameLevel = RestaurantProgress.Level(second.World) == atEnd.Level;
+            CheckRun("after the restart", second, result, 0f, sameLevel ? atEnd.PadsBought : 0);
         }
         result.WallSeconds = clock.Elapsed.TotalSeconds;
         return result;

@@ -28,7 +28,13 @@ public static class LayoutPrefabs
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),
-        new StoryKind());
+        new StoryKind(),
+        new TakeawayTableKind(),
+        new DiningTableKind(),
+        new CleanerKind(),
+        new BurgerCarrierKind(),
+        new BurgerRoutingKind(),
+        new DiningAreaKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

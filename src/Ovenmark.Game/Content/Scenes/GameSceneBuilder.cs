@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         ItemPoolsBuilder.Build(world);
         Hud.GameHudBuilder.Build(world);
         Layout.LevelsSceneBuilder.Build(world);
+        Offers.BoostSceneBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell, RestaurantRoom dress)
@@ -96,6 +97,9 @@ public static class GameSceneBuilder
         world.Cameras.DefaultBlend = shell.CameraBlendSeconds;
 
         rig.AddComponent<CameraStartAnimation>();
+        Controllers.AspectFraming framing = rig.AddComponent<Controllers.AspectFraming>();
+        framing._rig = stateDriven;
+        framing._distanceMarker = marker.Transform;
     }
 
     private static VirtualCamera View(World world, Transform parent, string name, Transform focus, Vector3 offset, float fov)

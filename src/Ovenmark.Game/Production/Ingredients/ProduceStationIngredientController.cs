@@ -153,7 +153,8 @@ public class ProduceStationIngredientController : Component
     private void IngredientLanded(ItemFlight flight)
     {
         StationStockObject? pile = null;
-        if (_concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
+        // a station thrown away with its restaurant while the ingredient flew makes no pile: the item just goes home
+        if (IsAlive && _concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
             pile = factory.Spawn();
         PutObjectBackToPool(flight.Kind, flight.Item);
         if (pile == null) return;
