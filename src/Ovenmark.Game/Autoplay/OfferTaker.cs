@@ -98,7 +98,9 @@ public sealed class OfferTaker
             if (_tapper.Tap(offers.BagProposal.Button, now)) Asked(now);
             return true;
         }
-        if (offers.Previous != null && offers.Previous.IsPlayerInArea && offers.PreviousWatch != null && MayWatch(now))
+        // only while its button shows: a pile entered empty never opens its panel, and waiting on it would hold the cook for good
+        if (offers.Previous != null && offers.Previous.IsPlayerInArea && offers.PreviousWatch != null && MayWatch(now)
+            && ScreenTapper.CanPress(_world, offers.PreviousWatch.Button, out _))
         {
             if (_tapper.Tap(offers.PreviousWatch.Button, now)) Asked(now);
             return true;
@@ -161,7 +163,12 @@ public sealed class OfferTaker
             _answering = popup;
             _answeringSince = now;
         }
-        if (now - _answeringSince > GiveUpSeconds) return false;
+        if (now - _answeringSince > GiveUpSeconds)
+        {
+            // left alone for a while, then tried again: the panel still holds the stick, and what covered it may be gone
+            if (now - _answeringSince > 2 * GiveUpSeconds) _answering = null;
+            return false;
+        }
         if (now - _answeringSince < SettleSeconds) return true;
         if (MayWatch(now))
         {

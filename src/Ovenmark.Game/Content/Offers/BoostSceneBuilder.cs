@@ -27,7 +27,9 @@ namespace Ovenmark.Content.Offers;
 public static class BoostSceneBuilder
 {
     public const string CanvasName = "Boost Hud";
-    public const int SortOrder = 21;
+    // above the desks' panels (staff, latte, hire-me): an offer opening beside one of them must be the one both
+    // drawn and focused on top, or its buttons sit under a panel while its focus holds the stick
+    public const int SortOrder = GameHudBuilder.SortOrder + 5;
     public const string HoverboardModel = "hoverboard";
     public const string MoneyBagModel = "money-bag";
     public const string PreviousPileModel = "money-pile";

@@ -110,7 +110,7 @@ public sealed class MoneyBagController : Component
     public void HandleOnReward(RewardedAdEntity entity)
     {
         if (entity.RewardedAdType != RewardedAdType.MoneyProposal || entity.ID != _proposalId || !IsShown) return;
-        _playerWallet?.IncreaseMoneyAmount(_result);
+        _playerWallet?.IncreaseMoneyAmount(_result, IncomeSource.Offers);
         Collected++;
         _closeUiEvent?.InvokeEvents();
         _moneyBagSpawner?.SetMoneyBagActive(false);

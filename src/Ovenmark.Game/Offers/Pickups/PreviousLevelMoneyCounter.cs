@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Players;
 using Ovenmark.Scriptableobjects;
 using Ovenmark.Uis;
@@ -76,7 +77,7 @@ public sealed class PreviousLevelMoneyCounter : Component
     {
         CloseCanvas();
         if (MoneyAmount <= 0) return;
-        _walletSo?.IncreaseMoneyAmount(MoneyAmount);
+        _walletSo?.IncreaseMoneyAmount(MoneyAmount, IncomeSource.Offers);
         MoneyAmount = 0;
         Collected++;
         ShowPile();

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Brightfold.ScriptableObjects;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Tables;
 
@@ -60,6 +61,7 @@ public sealed class TakeawayTableKind : LayoutPrefab<TakeawayTableKind.Settings>
         table._cleanArea = clean;
         clean._table = table;
         table._tableMoneySpawner = TableParts.MoneyPile(context, root.Transform, new Vector3(0.95f, 0f, 0f));
+        table._tableMoneySpawner._incomeSource = IncomeSource.Tips;
         var chance = new ProbabilityCalculator { probabilityPercentage = options.DirtyChance };
         table._tableDirtyPropCalculator = chance;
         return root;
