@@ -157,6 +157,8 @@ public sealed class OfferTaker
     private bool Answer(BaseOfferPopupController? popup, GeneralRewardedAdWatchButton? watch, double now)
     {
         if (popup == null || !popup.IsPanelOpen) return false;
+        // two offers open at once: the one underneath waits until it is on top, or the two would take turns for good
+        if (!ScreenTapper.CanPress(_world, watch?.Button, out _) && !ScreenTapper.CanPress(_world, popup.GetComponent<FocusPanel>()?.CloseButton, out _)) return false;
         // a panel that takes no tap (covered by another) is left alone rather than waited on for good
         if (popup != _answering)
         {
