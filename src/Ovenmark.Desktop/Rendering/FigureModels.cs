@@ -15,7 +15,7 @@ internal static class FigureModels
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 
-    private static ModelBuilder Figure(Color shirt, PartEffect shirtEffect, Color trousers, Color sleeve, PartEffect sleeveEffect)
+    internal static ModelBuilder Figure(Color shirt, PartEffect shirtEffect, Color trousers, Color sleeve, PartEffect sleeveEffect)
     {
         var m = new ModelBuilder();
         foreach (Joint leg in (ReadOnlySpan<Joint>)[Joint.LegLeft, Joint.LegRight])

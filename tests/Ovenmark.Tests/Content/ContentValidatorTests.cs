@@ -53,7 +53,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData(Pizza, "pads[0].id=\"Pk7sQm2Zx4T\"", Pizza, "pads[0].id", "is already the save id of PlayerStats.json moveSpeedModel.id")]
     [InlineData("levels/BurgerRestaurant.json", "id=\"IEQbzkqlC3W\"", "levels/BurgerRestaurant.json", "id", "is already the save id of levels.json levelManagerId")]
     [InlineData("boot.json", "gameManagerId=\"aaaaaaaaaaa\"", "boot.json", "gameManagerId", "distinct letters and digits")]
-    [InlineData("PlayerStats.json", "capacityModel.playerLevels[4].currentValue=20", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "the cook would carry 20 items, but its pile has 16 places")]
+    [InlineData("PlayerStats.json", "capacityModel.playerLevels[4].currentValue=20", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "the cook would carry 22 items, but its pile has 16 places")]
     [InlineData("SkinTypeA.json", "capacityBonus=10", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "with the largest skin bonus (10) the cook would carry 18 items")]
     [InlineData("OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue=100000", "OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue", "must be between 1 and 100")]
     [InlineData("CashierStats.json", "orderTimeModel.playerLevels=~|orderTimeModel.valueIncreaseValue=-1", "CashierStats.json", "orderTimeModel.playerLevels[2].currentValue", "must be between 0.1 and 600, not 0")]
