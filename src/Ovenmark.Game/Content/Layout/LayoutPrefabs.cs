@@ -26,7 +26,8 @@ public static class LayoutPrefabs
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),
-        new StoryKind());
+        new StoryKind(),
+        new SpecialDeliveryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 
