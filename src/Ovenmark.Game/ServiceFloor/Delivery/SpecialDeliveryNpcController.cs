@@ -42,6 +42,7 @@ public sealed class SpecialDeliveryNpcController : Component
     private bool _rewardClaimed;
     private WaitSeconds? _wait;
     private WaitSeconds? _leaveWait;
+    private double _nextTakeAt = double.NegativeInfinity;
 
     public IReadOnlyList<ItemType> AcceptedKinds => _itemTypesNpcAccept;
 
@@ -191,6 +192,8 @@ public sealed class SpecialDeliveryNpcController : Component
     private IEnumerator HandOver(ICarrier carrier)
     {
         if (_wait == null) _wait = new WaitSeconds(HandOverSeconds);
+        // stepping out and back in does not hand over faster than one product every half second
+        while (Time.Time < _nextTakeAt) yield return null;
         for (int k = 0; k < _itemTypesNpcAccept.Length; k++)
         {
             ItemType kind = _itemTypesNpcAccept[k];
@@ -216,5 +219,6 @@ public sealed class SpecialDeliveryNpcController : Component
         if (pool != null && pool.IsAlive) pool.ReturnObjectToPool(pooled);
         else item.GameObject.SetActive(false);
         _pizzaHolder!.IncreasPizzaAmount();
+        _nextTakeAt = Time.Time + HandOverSeconds - 0.001;
     }
 }
