@@ -75,6 +75,8 @@ public sealed class SkinContainerSo : DataAsset
         // the first skin is never taken away by a record
         _isPurchased = saved.IsPurchased || (_skinType == CharacterSkinType.TypeA && _isPurchased);
         _rewardWatchAddCount = saved.RewardedAddCount;
+        // a count that already reached the price owns the skin, even one saved before the price came down
+        if (_skinRewardedAddPrice > 0 && _rewardWatchAddCount >= _skinRewardedAddPrice) _isPurchased = true;
     }
 
     private static string? CheckSaved(SkinContainerStruct saved) =>
