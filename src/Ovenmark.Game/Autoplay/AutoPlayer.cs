@@ -128,7 +128,9 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
-        if (WatchAdvertCard(now) || VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
+        // inside the wardrobe the game screen is hidden: nothing else the bot does can be pressed until it is out
+        if (WatchAdvertCard(now) || (_skins is { InWardrobe: true } && ShopSkins(cook, now))) return;
+        if (VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;

@@ -38,6 +38,9 @@ public sealed class SkinShopping
     /// <summary>Skins the bot bought and put on.</summary>
     public int SkinsBought { get; private set; }
 
+    /// <summary>The wardrobe is open, or on its way in or out.</summary>
+    public bool InWardrobe => _wardrobe != null && _wardrobe.IsAlive && (_wardrobe.IsOpen || _wardrobe.IsMoving);
+
     /// <summary>True while the wardrobe has the bot's attention.</summary>
     public bool Tick(PlayerController cook, double now)
     {

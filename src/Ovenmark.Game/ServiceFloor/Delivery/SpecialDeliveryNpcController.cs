@@ -36,6 +36,7 @@ public sealed class SpecialDeliveryNpcController : Component
     private SpecialDeliveryPizzaHolder? _pizzaHolder;
     private SpecialDeliveryCanvasController? _canvasController;
     private Routine? _handOver;
+    private bool _handingOver;
     private Routine? _leaving;
     private ICarrier? _carrier;
     private PlayerController? _visitor;
@@ -59,7 +60,7 @@ public sealed class SpecialDeliveryNpcController : Component
     /// <summary>A full batch whose reward nobody has taken yet.</summary>
     public bool IsRewardCollectable => IsComplete && !_rewardClaimed && _leaving == null;
 
-    public bool IsHandingOver => _handOver != null;
+    public bool IsHandingOver => _handingOver;
 
     public bool IsPanelOpen => _canvasController?.IsOpen ?? false;
 
@@ -97,6 +98,8 @@ public sealed class SpecialDeliveryNpcController : Component
     protected override void Update()
     {
         if (_timeController == null || _pizzaHolder == null || _leaving != null) return;
+        // nothing being handed and nothing to collect: the panel has no reason to hold the cook
+        if (!_handingOver && !_pizzaHolder.IsEventAComplete && (_canvasController?.IsOpen ?? false)) CloseCanvas();
         _timeController.TimerUpdate(Time.DeltaTime);
         if (_timeController.IsNpcAlive || _pizzaHolder.IsEventAComplete) return;
         // time is up with the batch short: what was handed over is gone, and the customer leaves at once
@@ -114,13 +117,18 @@ public sealed class SpecialDeliveryNpcController : Component
         if (IsComplete) return;
         _carrier ??= player;
         // a second visit while one hand-over still runs does not start another beside it
-        if (_handOver == null) _handOver = StartCoroutine(HandOver(_carrier));
+        if (_handingOver) return;
+        // set before it starts: a hand-over with nothing to take ends inside this call
+        _handingOver = true;
+        _handOver = StartCoroutine(HandOver(_carrier));
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GetComponentInParent<PlayerController>() == null) return;
         StopHandOver();
+        // a cook pushed out of the area is not left standing with its stick hidden behind an open panel
+        CloseCanvas();
         _visitor = null;
     }
 
@@ -183,9 +191,10 @@ public sealed class SpecialDeliveryNpcController : Component
 
     private void StopHandOver()
     {
-        if (_handOver == null) return;
+        if (!_handingOver) return;
         StopCoroutine(_handOver);
         _handOver = null;
+        _handingOver = false;
         _carrier?.CheckCarrierStillCarrying();
     }
 
@@ -204,6 +213,7 @@ public sealed class SpecialDeliveryNpcController : Component
             }
         }
         _handOver = null;
+        _handingOver = false;
         carrier.CheckCarrierStillCarrying();
         // nothing more to give and the batch short: the panel gets out of the way so the cook can fetch more
         if (!IsComplete) CloseCanvas();
