@@ -201,6 +201,8 @@ public sealed class ContentValidator
             _files.Add(Path.GetFullPath(layout.File));
             new LayoutValidator(layout, shell, kitchen, _saveIds).Check();
         }
+        // assets the layouts name (a delivery's stats) were read while their layout was checked
+        Note(_assets);
     }
 
     /// <summary>The file an asset was read from and its place there: its own file when named, else its owner's file at the owner's field.</summary>
