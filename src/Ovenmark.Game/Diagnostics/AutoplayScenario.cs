@@ -48,9 +48,10 @@ public sealed class AutoplayScenario
                 result.Fail("the restaurant did not open within two simulated minutes");
                 return result;
             }
+            int firstLevel = RestaurantProgress.Level(first.World);
             PlayFirstRun(first, result);
             result.FirstRun = RunFigures.Of(first);
-            CheckRun("first run", first, result, MinimumProgress, MinimumPadsBought);
+            CheckRun("first run", first, result, MinimumProgress, MinimumPadsBought, firstLevel);
             atEnd = SavedGameSnapshot.Take(first.World);
             result.SavedAtEnd = atEnd;
         }
@@ -72,10 +73,11 @@ public sealed class AutoplayScenario
             }
             SavedGameSnapshot back = SavedGameSnapshot.Take(second.World);
             foreach (string difference in atEnd.Differences(back)) result.Fail($"after the restart, {difference}");
+            int restartLevel = RestaurantProgress.Level(second.World);
             second.Bot?.Resume();
             second.RunFor(RestartSeconds);
             result.AfterRestart = RunFigures.Of(second);
-            CheckRun("after the restart", second, result, 0f, atEnd.PadsBought);
+            CheckRun("after the restart", second, result, 0f, atEnd.PadsBought, restartLevel);
         }
         result.WallSeconds = clock.Elapsed.TotalSeconds;
         return result;
@@ -104,7 +106,7 @@ public sealed class AutoplayScenario
         }
     }
 
-    private static void CheckRun(string when, HeadlessSession session, ScenarioResult result, float minimumProgress, int minimumPads)
+    private static void CheckRun(string when, HeadlessSession session, ScenarioResult result, float minimumProgress, int minimumPads, int levelAtStart)
     {
         World world = session.World;
         if (world.ExceptionCount > 0)
@@ -117,8 +119,9 @@ public sealed class AutoplayScenario
         }
         if (stats.LongestFreeze > MaximumFreezeSeconds)
             result.Fail($"{when}: the cook could not walk for {stats.LongestFreeze:F0} s in one stretch (its stick was hidden)");
-        // a run that finished a restaurant and moved on meets the bar there, whatever the next one has reached
-        if (stats.LevelsCompleted == 0)
+        // a run that finished a restaurant and moved on meets the bar there, whatever the next one has reached (a
+        // restart in a complete restaurant may move on without finishing anything itself)
+        if (stats.LevelsCompleted == 0 && RestaurantProgress.Level(world) == levelAtStart)
         {
             float progress = RestaurantProgress.Progress(world);
             if (progress < minimumProgress) result.Fail($"{when}: level progress {progress:0.###} is below {minimumProgress:0.###}");
