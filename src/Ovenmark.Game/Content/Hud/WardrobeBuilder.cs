@@ -86,6 +86,7 @@ public static class WardrobeBuilder
         var stage = new GameObject(world, "Wardrobe Stage");
         stage.Transform.Position = StagePosition;
         Block(world, stage.Transform, "Stage Floor", new Vector3(0f, 0.05f, 0f), new Vector3(6f, 0.1f, 4f), new Color(0.55f, 0.38f, 0.25f));
+        // the figure faces the camera, its back to the restaurant's side: the view looks away from the restaurant
         Block(world, stage.Transform, "Backdrop", new Vector3(0f, 1.6f, -1.8f), new Vector3(6f, 3.2f, 0.2f), new Color(0.96f, 0.88f, 0.76f));
         for (int side = -1; side <= 1; side += 2)
         {
@@ -96,21 +97,21 @@ public static class WardrobeBuilder
             }
         }
         Block(world, stage.Transform, "Pelmet", new Vector3(0f, 3.05f, -1.3f), new Vector3(6.2f, 0.4f, 0.2f), Curtain);
-        Block(world, stage.Transform, "Mirror", new Vector3(-1.4f, 1.2f, -1.65f), new Vector3(0.8f, 1.6f, 0.05f), new Color(0.7f, 0.86f, 0.95f));
+        Block(world, stage.Transform, "Mirror", new Vector3(1.4f, 1.2f, -1.65f), new Vector3(0.8f, 1.6f, 0.05f), new Color(0.7f, 0.86f, 0.95f));
         Block(world, stage.Transform, "Rug", new Vector3(0f, 0.11f, 0.2f), new Vector3(2.2f, 0.02f, 1.6f), new Color(0.85f, 0.3f, 0.35f));
 
         var figure = new GameObject(world, "Display Figure");
         figure.Transform.SetParent(stage.Transform, worldPositionStays: false);
         figure.Transform.LocalPosition = new Vector3(0f, 0.12f, 0f);
-        figure.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        figure.Transform.Rotation = Quaternion.Identity;
         figure.AddComponent<DummyCharacterSkinController>()._skinDataSo = figureChoice;
 
         var aim = new GameObject(world, "Wardrobe Aim");
         aim.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        aim.Transform.LocalPosition = new Vector3(0f, 1.15f, 0f);
+        aim.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         var view = new GameObject(world, "Wardrobe Camera");
         view.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        view.Transform.LocalPosition = new Vector3(0f, 1.9f, -4.6f);
+        view.Transform.LocalPosition = new Vector3(0f, 1.5f, 6.4f);
         VirtualCamera camera = view.AddComponent<VirtualCamera>();
         camera.LookAt = aim.Transform;
         camera.FieldOfView = 40f;
@@ -145,8 +146,10 @@ public static class WardrobeBuilder
         Text name = UiFactory.Text(UiFactory.Fill(title.Transform, "Skin Name"), "", 36f, HudStyle.OnLight, bold: true);
         RectTransform stats = UiFactory.At(p, "Bonus Plate", new Vector2(0.5f, 0f), new Vector2(420, 44), new Vector2(0, 112));
         UiFactory.Image(stats, HudStyle.Badge).SpriteId = "badge";
-        Text speed = HudParts.Label(stats.Transform, "Speed", new Vector2(20, 4), new Vector2(180, 36), "", 24f, HudStyle.Coin, TextAnchor.MiddleCenter, bold: true);
-        Text capacity = HudParts.Label(stats.Transform, "Capacity", new Vector2(220, 4), new Vector2(180, 36), "", 24f, HudStyle.DotOn, TextAnchor.MiddleCenter, bold: true);
+        HudParts.Label(stats.Transform, "Speed Caption", new Vector2(20, 4), new Vector2(90, 36), "SPEED", 20f, HudStyle.OnLight, TextAnchor.MiddleLeft, bold: true);
+        Text speed = HudParts.Label(stats.Transform, "Speed", new Vector2(110, 4), new Vector2(90, 36), "", 24f, HudStyle.Coin, TextAnchor.MiddleLeft, bold: true);
+        HudParts.Label(stats.Transform, "Capacity Caption", new Vector2(220, 4), new Vector2(90, 36), "CARRY", 20f, HudStyle.OnLight, TextAnchor.MiddleLeft, bold: true);
+        Text capacity = HudParts.Label(stats.Transform, "Capacity", new Vector2(310, 4), new Vector2(90, 36), "", 24f, HudStyle.DotOn, TextAnchor.MiddleLeft, bold: true);
 
         RectTransform money = UiFactory.At(p, "Money", Vector2.Zero, new Vector2(220, 60), new Vector2(HudStyle.Margin + 110, HudStyle.Margin + 30));
         UiFactory.Image(money, HudStyle.Badge).SpriteId = "badge";
@@ -230,10 +233,21 @@ public static class WardrobeBuilder
             HudParts.Label(adRect.Transform, "Advert Mark", new Vector2(8, 0), new Vector2(40, 44), "AD", 16f, HudStyle.Ink, TextAnchor.MiddleLeft, bold: true);
             y += 50;
         }
-        RectTransform buyRect = HudParts.TopLeft(t, "Buy Button", new Vector2(14, y), new Vector2(CardSize.X - 28, 44));
-        UiFactory.Image(buyRect, HudStyle.Buy).SpriteId = "button";
+        // a skin sold only for adverts has no money button: its buy button is an empty place that still counts the adverts
+        bool forMoney = skin.SkinPrice > 0;
+        RectTransform buyRect = HudParts.TopLeft(t, forMoney ? "Buy Button" : "Advert Counter", new Vector2(14, y), new Vector2(CardSize.X - 28, forMoney ? 44 : 0));
         Button buy = buyRect.GameObject.AddComponent<Button>();
-        Text price = UiFactory.Text(UiFactory.Fill(buyRect.Transform, "Price"), "", 24f, HudStyle.OnLight, bold: true);
+        Text? price = null;
+        if (forMoney)
+        {
+            UiFactory.Image(buyRect, HudStyle.Buy).SpriteId = "button";
+            price = UiFactory.Text(UiFactory.Fill(buyRect.Transform, "Price"), "", 24f, HudStyle.OnLight, bold: true);
+            buyButtons.Add(buyRect.GameObject);
+        }
+        else
+        {
+            buy.Interactable = false;
+        }
         SkinBuyButton buyer = buyRect.GameObject.AddComponent<SkinBuyButton>();
         buyer._button = buy;
         buyer._id = SkinBuyId(skin);
@@ -242,9 +256,6 @@ public static class WardrobeBuilder
         buyer._priceText = price;
         buyer._skinType = skin.CharacterSkinType;
         buyer._adButton = adButton;
-        // a skin sold only for adverts keeps the buy button's listening for them, without a money button to show
-        if (skin.SkinPrice > 0) buyButtons.Add(buyRect.GameObject);
-        else buyRect.Transform.LocalScale = Vector3.Zero;
 
         RectTransform selectRect = HudParts.TopLeft(t, "Wear Button", new Vector2(14, 230), new Vector2(CardSize.X - 28, 48));
         Image selectImage = UiFactory.Image(selectRect, HudStyle.PanelEdge);
