@@ -188,6 +188,8 @@ public static class Program
                 try
                 {
                     if (prefs != null && !options.ModelGallery) WindowPlacement.Restore(prefs, options);
+                    // a played-back run is shown at the size it was laid out for
+                    else if (replay != null && !options.SizeGiven) (options.Width, options.Height) = RecordedRuns.FirstScreen(replay);
                     WindowRunResult shown = WindowRunner.Run(world, new WindowOptions
                     {
                         Width = options.Width,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ovenmark.Engine;
+using Ovenmark.Uis;
 using Raylib_cs;
 
 namespace Ovenmark.Desktop.Input;
@@ -7,14 +8,25 @@ namespace Ovenmark.Desktop.Input;
 /// <summary>
 /// Copies raylib's input into the world's <see cref="InputState"/> before each frame: the drawing area's size, the
 /// pointer (the first touch, else the left mouse button), the keys the engine knows, the first gamepad's left
-/// stick (y up) and the wheel. Losing focus lets go of everything, so no key stays held behind the player's back.
+/// stick (y up) and the wheel. The gamepad's buttons press the keys bound to their actions, so a rebound key takes its
+/// button along. Losing focus lets go of everything, so no key stays held behind the player's back.
 /// </summary>
 internal sealed class RaylibInput
 {
     /// <summary>Stick deflections shorter than this count as none (worn sticks drift).</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>The gamepad's buttons that stand for a bound action, and the action each stands for.</summary>
+    internal static readonly (GamepadButton Button, BoundAction Action)[] PadActions =
+    [
+        (GamepadButton.MiddleRight, BoundAction.Pause),
+        (GamepadButton.RightFaceDown, BoundAction.Press),
+        (GamepadButton.RightFaceRight, BoundAction.Back),
+        (GamepadButton.RightFaceUp, BoundAction.ScreenButtons),
+    ];
+
     private readonly KeyboardKey[] _raylibKeys;
+    private readonly bool[] _held = new bool[KeyMap.EngineKeys.Length];
     private bool _hadFocus = true;
 
     public RaylibInput()
@@ -23,8 +35,9 @@ internal sealed class RaylibInput
         for (int i = 0; i < _raylibKeys.Length; i++) _raylibKeys[i] = KeyMap.ToRaylib(KeyMap.EngineKeys[i]);
     }
 
-    public void Feed(InputState input)
+    public void Feed(InputState input, KeyBindings bindings)
     {
+        ArgumentNullException.ThrowIfNull(bindings);
         input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
 
         bool focused = Raylib.IsWindowFocused();
@@ -41,11 +54,13 @@ internal sealed class RaylibInput
         else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        for (int i = 0; i < _raylibKeys.Length; i++)
+        for (int i = 0; i < _raylibKeys.Length; i++) _held[i] = Raylib.IsKeyDown(_raylibKeys[i]) || (pad && DpadHeld(KeyMap.EngineKeys[i]));
+        if (pad)
         {
-            Key key = KeyMap.EngineKeys[i];
-            input.SetKey(key, Raylib.IsKeyDown(_raylibKeys[i]) || (pad && PadButtonHeld(key)));
+            for (int i = 0; i < PadActions.Length; i++)
+                if (Raylib.IsGamepadButtonDown(0, PadActions[i].Button)) _held[(int)bindings[PadActions[i].Action]] = true;
         }
+        for (int i = 0; i < _held.Length; i++) input.SetKey(KeyMap.EngineKeys[i], _held[i]);
 
         input.SetLeftStick(Raylib.IsGamepadAvailable(0)
             ? DeadZone(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)))
@@ -55,15 +70,9 @@ internal sealed class RaylibInput
         if (wheel != 0f) input.AddScroll(wheel);
     }
 
-    // the gamepad drives the interface through the keys it stands for: Start pauses as Esc does, A presses the
-    // focused button as Enter, B goes back as Backspace, Y reaches the screen's buttons as Tab, the d-pad moves as
-    // the arrows
-    private static bool PadButtonHeld(Key key) => key switch
+    // the d-pad moves as the arrows, which no action takes
+    private static bool DpadHeld(Key key) => key switch
     {
-        Key.Escape => Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight),
-        Key.Enter => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),
-        Key.Backspace => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight),
-        Key.Tab => Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceUp),
         Key.Up => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp),
         Key.Down => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown),
         Key.Left => Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft),

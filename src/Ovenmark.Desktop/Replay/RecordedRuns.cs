@@ -19,15 +19,41 @@ public static class RecordedRuns
         return recording;
     }
 
-    /// <summary>The text values stored in the data folder now, by key; what a recorded run starts from.</summary>
+    /// <summary>
+    /// The values stored in the data folder now, by key, as the game reads them: what a recorded run starts from. A
+    /// row that is not text (written by hand or by another tool) is kept as the text the game reads for it, so the
+    /// replay starts from what the recorded run saw.
+    /// </summary>
     public static IReadOnlyList<KeyValuePair<string, string>> StoredValues(string dataFolder)
     {
         var values = new List<KeyValuePair<string, string>>();
         using SaveFileReader reader = SqlitePreferences.OpenReadOnly(dataFolder);
         if (!reader.Exists) return values;
-        foreach (StoredRow row in reader.ReadRecords())
-            if (row.Value is string text) values.Add(new(row.Key, text));
+        foreach (StoredRow row in reader.ReadRecords()) values.Add(new(row.Key, AsRead(row.Value)));
         return values;
+    }
+
+    // what the preferences give the game for a row; a NULL or BLOB, which it refuses, stays a text that is no record
+    private static string AsRead(object? value) => value switch
+    {
+        string s => s,
+        null => "NULL",
+        byte[] b => $"a BLOB of {b.Length} bytes",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    /// <summary>The screen size of the recording's first frame: the size a window replay opens at.</summary>
+    public static (int Width, int Height) FirstScreen(RunRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        var frame = new InputFrame();
+        if (recording.FrameCount > 0)
+        {
+            using var reader = new BinaryReader(new MemoryStream(recording.Frames, writable: false));
+            InputCodec.Read(reader, frame);
+        }
+        return (frame.ScreenWidth, frame.ScreenHeight);
     }
 
     public static IPreferences StartingPreferences(RunRecording recording)

@@ -8,9 +8,9 @@ namespace Ovenmark.Desktop.Window;
 /// A size on the command line wins; a stored value that is no usable size is passed over.</summary>
 public static class WindowPlacement
 {
-    public const string WidthKey = "window_width_key";
-    public const string HeightKey = "window_height_key";
-    public const string FullscreenKey = "fullscreen_key";
+    public const string WidthKey = PlayerSettingKeys.WindowWidth;
+    public const string HeightKey = PlayerSettingKeys.WindowHeight;
+    public const string FullscreenKey = PlayerSettingKeys.Fullscreen;
     private const int Largest = 16384;
 
     /// <summary>Fills in the size and full screen the command line left open.</summary>

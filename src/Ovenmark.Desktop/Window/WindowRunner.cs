@@ -110,7 +110,7 @@ public static class WindowRunner
                     break;
                 }
                 UpdateFrameRate();
-                if (_options.FeedDeviceInput) _input.Feed(_world.Input);
+                if (_options.FeedDeviceInput) _input.Feed(_world.Input, Ovenmark.Uis.KeyBindings.Of(_world));
                 // the bot plays the input, but the interface still lays out for the window's real shape
                 else _world.Input.SetScreenSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
                 string? f12 = Raylib.IsKeyPressed(KeyboardKey.F12) ? PlayerScreenshot() : null;

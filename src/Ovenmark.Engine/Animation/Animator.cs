@@ -28,7 +28,8 @@ public sealed class Animator : Component
     /// <summary>Seconds in the current state on the animator's clock; <see cref="Play"/> sets it back to 0.</summary>
     public float StateTime { get; private set; }
 
-    /// <summary>Seconds the animator has run on its own clock, for looping motions such as a walk bob.</summary>
+    /// <summary>Seconds the animator has run on its own clock, for looping motions such as a walk bob; held at 0 under
+    /// <see cref="World.ReducedMotion"/>.</summary>
     public float PlaybackTime { get; private set; }
 
     public int ParameterCount => _parameters.Count;
@@ -140,7 +141,8 @@ public sealed class Animator : Component
     {
         float dt = Time.DeltaTime * MathF.Max(0f, Speed);
         StateTime += dt;
-        PlaybackTime += dt;
+        // with reduced motion the looping poses keep their first frame
+        PlaybackTime = World.ReducedMotion ? 0f : PlaybackTime + dt;
         _parameters.Blend(BlendTime > 0f ? dt / BlendTime : float.PositiveInfinity);
     }
 

@@ -68,6 +68,24 @@ public sealed class World
     public CameraRig Cameras { get; }
     public UiSystem Ui { get; }
 
+    private bool _reducedMotion;
+
+    /// <summary>
+    /// The player asked for less motion: camera changes cut instead of blending, endless tween loops hold still and
+    /// animators' looping clocks stay at zero (no walk bob, no swinging or flickering poses). Nothing the game plays
+    /// by depends on it.
+    /// </summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            _reducedMotion = value;
+            Cameras.CutsOnly = value;
+            Tweens.HoldEndlessLoops = value;
+        }
+    }
+
     /// <summary>The key-value preferences; set by whoever starts the world.</summary>
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
 

@@ -19,6 +19,15 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100, 100);
 
+    /// <summary>
+    /// Shrinks the element about its pivot (never grows it) so that it fits inside its parent less
+    /// <see cref="FitMargin"/> on every side, and moves it back inside: a panel stays whole on a small screen or at
+    /// a large interface size.
+    /// </summary>
+    public bool FitsParent;
+
+    public float FitMargin;
+
     /// <summary>Sets the anchors to stretch over the whole parent with no margin.</summary>
     public RectTransform Stretch()
     {

@@ -77,7 +77,32 @@ internal static class UiLayout
         Vector3 s = child.LocalScale;
         var k = new Vector2(s.X, s.Y);
         Vector2 p = rect.Position + rect.Size * pivot;
+        if (rt != null && rt.FitsParent)
+        {
+            float fit = FitInside(rect, parent.Layout, rt.FitMargin);
+            if (fit < 1f)
+            {
+                // shrunk about its pivot, then moved back inside the parent; its own scale applies on top
+                Vector2 shift = ShiftInside(p + (rect.Position - p) * fit, rect.Size * fit, parent.Layout, rt.FitMargin);
+                Vector2 kf = k * fit;
+                return new UiSpace(rect, parent.Origin + parent.Scale * (p + shift - kf * p), parent.Scale * kf, parent.Canvas);
+            }
+        }
         return new UiSpace(rect, parent.Origin + parent.Scale * p * (Vector2.One - k), parent.Scale * k, parent.Canvas);
+    }
+
+    private static float FitInside(in UiRect rect, in UiRect parent, float margin)
+    {
+        float width = parent.Width - 2f * margin, height = parent.Height - 2f * margin;
+        if (rect.Width <= 0f || rect.Height <= 0f || width <= 0f || height <= 0f) return 1f;
+        return MathF.Min(1f, MathF.Min(width / rect.Width, height / rect.Height));
+    }
+
+    private static Vector2 ShiftInside(Vector2 min, Vector2 size, in UiRect parent, float margin)
+    {
+        float x = MathF.Max(parent.X + margin - min.X, 0f) + MathF.Min(parent.X + parent.Width - margin - (min.X + size.X), 0f);
+        float y = MathF.Max(parent.Y + margin - min.Y, 0f) + MathF.Min(parent.Y + parent.Height - margin - (min.Y + size.Y), 0f);
+        return new Vector2(x, y);
     }
 
     /// <summary>The space of any object, found up its parents to the nearest canvas (or the screen when there is none).</summary>

@@ -34,6 +34,16 @@ public sealed class UiSystem
         set => _textScale = Math.Clamp(value, 0.5f, 3f);
     }
 
+    private float _interfaceScale = 1f;
+
+    /// <summary>How much larger than designed the screen's interface is laid out (the player's interface size), 0.5 to 3;
+    /// the canvases that fit the screen read it.</summary>
+    public float InterfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = Math.Clamp(value, 0.5f, 3f);
+    }
+
     /// <summary>The control holding the pointer's press, if any.</summary>
     public Selectable? PressedControl => _captured;
 

@@ -161,6 +161,7 @@ public sealed class AutoPlayer : Component
         World.Input.SetLeftStick(Steer(cook, now));
         if (_errand.Kind == ErrandKind.BuyUpgrades && _errand.HasArrived) TapUpgrades(now);
         else LetGoOfPointer();
+        if (_errand.Kind == ErrandKind.UpgradeLatte && _errand.HasArrived) _planner!.Latte.Tap(_errand, _tapper!, now);
     }
 
     /// <summary>Taps taken on upgrade buttons.</summary>

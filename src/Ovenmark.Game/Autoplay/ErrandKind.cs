@@ -16,4 +16,5 @@ public enum ErrandKind
     PickUpProducts,
     PickUpBoxes,
     DumpItems,
+    UpgradeLatte,
 }

@@ -55,12 +55,17 @@ public sealed class ErrandPlanner
     private bool _clearingHands;
 
     private readonly TutorialFollower _guide;
+    private readonly LatteErrands _latte;
+
+    /// <summary>The bot's visits to the latte machine.</summary>
+    public LatteErrands Latte => _latte;
 
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
         _map = map ?? throw new ArgumentNullException(nameof(map));
         _restPoint = restPoint;
         _guide = new TutorialFollower(map.World);
+        _latte = new LatteErrands(map);
     }
 
     /// <summary>Fills <paramref name="errand"/> with the most urgent job for the cook now.</summary>
@@ -75,6 +80,7 @@ public sealed class ErrandPlanner
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
+        if (_latte.Choose(cook, now, errand)) return;
         if (AnyBoxPad() && ChooseBoxes(cook, at, now, errand)) return;
         if (ChooseIngredients(cook, at, now, errand)) return;
         if (ChoosePickUp(cook, at, now, errand)) return;
@@ -104,6 +110,7 @@ public sealed class ErrandPlanner
         ErrandKind.BuyUpgrades => errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
+        ErrandKind.UpgradeLatte => _latte.IsDone(cook, errand),
         ErrandKind.Rest => errand.HasArrived && cook.Time.Time - errand.ArrivedAt >= RestSeconds,
         _ => true,
     };

@@ -25,6 +25,8 @@ public static class RunReportFields
         WriteLevels(json, stats);
         StaffFigures.Write(json, world);
         TutorialFigures.Write(json, world);
+        LeaderboardFigures.Write(json, world);
+        ComfortFigures.Write(json, world);
         DeliveryFigures.Write(json, world);
         SkinFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);

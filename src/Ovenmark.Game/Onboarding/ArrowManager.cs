@@ -67,7 +67,8 @@ public sealed class ArrowManager : Component
     protected override void Update()
     {
         if (_arrowBody == null || !_arrowBody.ActiveSelf) return;
-        _clock += Time.DeltaTime;
+        // reduced motion: the arrow stands still over its target
+        _clock = World.ReducedMotion ? 0f : _clock + Time.DeltaTime;
         _arrowBody.Transform.LocalPosition = new Vector3(0f, MathF.Sin(_clock * BobSpeed) * Bob, 0f);
     }
 }

@@ -32,7 +32,8 @@ public sealed class HandIconScale : Component
             GameObject.SetActive(false);
             return;
         }
-        _clock += Time.DeltaTime;
+        // reduced motion: the hand shows at rest, without the pulse
+        _clock = World.ReducedMotion ? 0f : _clock + Time.DeltaTime;
         // there and back: a triangle wave between rest and the pulse scale
         float phase = _clock / PulseSeconds % 2f;
         float t = phase <= 1f ? phase : 2f - phase;

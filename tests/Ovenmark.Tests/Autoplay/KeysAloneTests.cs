@@ -113,7 +113,7 @@ public sealed class KeysAloneTests : IDisposable
         {
             for (int i = 0; i < 40 && focus.Focused != target; i++)
             {
-                Button from = focus.Focused ?? throw new InvalidOperationException("nothing has the focus");
+                Selectable from = focus.Focused ?? throw new InvalidOperationException("nothing has the focus");
                 Vector2 d = target.ScreenRect.Center - from.ScreenRect.Center;
                 bool across = MathF.Abs(d.X) > MathF.Abs(d.Y);
                 Press(across ? (d.X > 0 ? Key.Right : Key.Left) : (d.Y > 0 ? Key.Down : Key.Up));

@@ -35,7 +35,7 @@ public sealed class RecordedRunTests : IDisposable
     }
 
     // managed memory varies from process to process; the bot's own tallies belong to the bot, which a replay has not
-    private static string WithoutWallClock(JsonNode report)
+    internal static string WithoutWallClock(JsonNode report)
     {
         JsonObject o = report.AsObject();
         o.Remove("managedBytesAtEnd");
@@ -128,6 +128,25 @@ public sealed class RecordedRunTests : IDisposable
         while (feed.Next(again.Input)) again.Step();
 
         Assert.Equal(seen, replayed);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void A_window_replay_opens_at_the_screen_size_the_run_was_laid_out_for(int width, int height)
+    {
+        var world = new World();
+        var recorder = new RunRecorder(world.Input);
+        world.Input.SetScreenSize(width, height);
+        world.Step();
+        world.Input.SetScreenSize(640, 480);
+        world.Step();
+        var recording = new RunRecording
+        {
+            GameVersion = "g", ContentVersion = "c", Seed = 0, Ads = Ovenmark.Managers.AdMode.Off, Autoplay = false,
+            StartSave = [], FrameCount = recorder.FrameCount, Frames = recorder.Frames(),
+        };
+        Assert.Equal((width, height), RecordedRuns.FirstScreen(recording));
     }
 
     private static string Describe(InputState i) =>

@@ -35,7 +35,7 @@ public sealed class PanelFocusTests
         Assert.Contains(focus.Focused, settings.Buttons);
 
         // the arrows work the panel, not the cook
-        Button first = focus.Focused!;
+        Selectable first = focus.Focused!;
         rig.World.Input.SetKey(Key.Down, true);
         rig.World.Step();
         Assert.Equal(System.Numerics.Vector2.Zero, stick.Direction);

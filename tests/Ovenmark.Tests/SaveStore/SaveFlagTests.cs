@@ -36,9 +36,14 @@ public class SaveFlagTests
     {
         var world = new World();
         world.Preferences.SetString("left-over", "x");
+        // the player's settings are no left-over game: a folder holding only them keeps them
+        Ovenmark.Uis.SettingsStore.Write(world.Preferences, Ovenmark.Uis.ComfortSettings.TextScaleKey, "150");
+        world.Preferences.SetString("bind_pause_key", "P");
 
         Assert.True(FirstRunMarker.MarkFirstRun("Qm7RfT2xKp9"));
         Assert.False(world.Preferences.HasKey("left-over"));
+        Assert.Equal("150", Ovenmark.Uis.SettingsStore.Read(world.Preferences, Ovenmark.Uis.ComfortSettings.TextScaleKey, ""));
+        Assert.Equal("P", world.Preferences.GetString("bind_pause_key"));
         Assert.Equal("c02FN1pCPKk=", world.Preferences.GetString("Qm7RfT2xKp9"));
 
         world.Preferences.SetString("wallet", "kept");

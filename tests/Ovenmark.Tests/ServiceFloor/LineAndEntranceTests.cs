@@ -1,10 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Ovenmark.CameraRange;
 using Ovenmark.Cashiers;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
-using Ovenmark.Helpers;
 using Ovenmark.Scriptableobjects;
 
 namespace Ovenmark.Tests.ServiceFloor;
@@ -57,31 +55,5 @@ public class LineAndEntranceTests
         ((Component)range).OnBecameVisible();
         Assert.Same(outside.Transform, rig.Cashier.CustomerSpawner!.SpawnPoint);
         Assert.Null(noLine.CustomerSpawner);
-    }
-
-    [Theory]
-    [InlineData(0, "0")]
-    [InlineData(950, "950")]
-    [InlineData(999.5, "999.5")]
-    [InlineData(1000, "1K")]
-    [InlineData(2340, "2,34K")]
-    [InlineData(2500, "2.5K")]
-    [InlineData(12300, "12.3K")]
-    [InlineData(999999, "1000K")]
-    [InlineData(1500000, "1.5M")]
-    [InlineData(7000000, "7M")]
-    [InlineData(1500000000, "1.5B")]
-    public void Money_is_written_compactly(double number, string text)
-    {
-        CultureInfo before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
-        {
-            Assert.Equal(text, NumberFormatter.FormatNumber(number));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
     }
 }

@@ -42,6 +42,7 @@ public static class AdvertCardBuilder
         RectTransform card = UiFactory.Fill(t, "Card");
         UiFactory.Image(card, Dim, raycastTarget: true);
         RectTransform panel = UiFactory.At(card.Transform, "Panel", new Vector2(0.5f, 0.5f), PanelSize);
+        HudParts.KeepWhole(panel);
         UiFactory.Image(panel, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
 
         Pizza(panel.Transform, new Vector2(0, 170));

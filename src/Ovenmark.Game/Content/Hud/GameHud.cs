@@ -21,6 +21,7 @@ public sealed class GameHud : Component
     [SerializeField] internal PlayerUpgradePanelController? _playerUpgradePanelController;
     [SerializeField] internal UpgradeUiController? _upgradeArea;
     [SerializeField] internal Ovenmark.Missions.MissionBoard? _missionBoard;
+    [SerializeField] internal Ovenmark.Managers.LeaderboardContentManager? _leaderboard;
 
     public Canvas? Canvas => _canvas;
 
@@ -42,4 +43,7 @@ public sealed class GameHud : Component
 
     /// <summary>The missions of the restaurant being played, with their panel and the golden chest.</summary>
     public Ovenmark.Missions.MissionBoard? MissionBoard => _missionBoard;
+
+    /// <summary>The ranking of the player among the rivals, with its panel.</summary>
+    public Ovenmark.Managers.LeaderboardContentManager? Leaderboard => _leaderboard;
 }

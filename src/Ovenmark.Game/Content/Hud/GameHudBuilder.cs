@@ -44,6 +44,8 @@ public static class GameHudBuilder
         level.LandscapeAnchor = level.PortraitAnchor = new Vector2(0.5f, 0);
         level.LandscapePosition = new Vector2(0, HudStyle.Margin + 30);
         level.PortraitPosition = new Vector2(0, HudStyle.Margin + 72 + 14 + 30);
+        // beside the money counter only while the bar's half and the counter both fit on each side of the middle
+        level.NarrowerThan = 2f * (HudStyle.Margin + 260 + HudStyle.Margin) + 440;
         Ovenmark.Ui.MoneyBoxFiller? counter = world.FindObjectOfType<Ovenmark.Ui.MoneyBoxFiller>(includeInactive: true);
         if (counter != null) TakeIntoSlot(counter, hud._moneySlot.Transform);
         else BuildMoneyCounter(hud._moneySlot.Transform, assets.Load<PlayerWalletSO>(WalletAsset));
@@ -56,6 +58,7 @@ public static class GameHudBuilder
         hud._playerUpgradePanelController = upgrades;
         hud._missionBoard = MissionPanelBuilder.Build(t, assets, Channel, assets.Load<PlayerWalletSO>(WalletAsset),
             upgrades.GetComponentsInChildren<Ovenmark.Uis.ViewModels.BasePlayerUpgradeViewModel>(includeInactive: true));
+        hud._leaderboard = LeaderboardPanelBuilder.Build(t, assets, assets.Load<PlayerWalletSO>(WalletAsset));
         hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,
             Channel(HudEvents.PlayerUpgradeOpen), Channel(HudEvents.PlayerUpgradeClose));
 

@@ -19,6 +19,7 @@ internal static class HudParts
         GameEvent openEvent, GameEvent closeEvent)
     {
         RectTransform root = UiFactory.At(parent, name, anchor, size, position);
+        KeepWhole(root);
         GameObject go = root.GameObject;
         CanvasGroup group = go.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -58,6 +59,13 @@ internal static class HudParts
         focus._closeButton = close;
 
         return new PanelParts(root, group, controller, pop, onOpen, onClose, focus);
+    }
+
+    /// <summary>A panel that shrinks to stay whole on the screen, whatever the window and the interface size.</summary>
+    public static void KeepWhole(RectTransform panel)
+    {
+        panel.FitsParent = true;
+        panel.FitMargin = HudStyle.PanelFitMargin;
     }
 
     public static BoundGameEventListener Listener(GameObject go, GameEvent channel)

@@ -35,6 +35,9 @@ internal static class HudStyle
     public static readonly Color Max = new(0.62f, 0.63f, 0.65f);
     public static readonly Color Coin = new(1f, 0.80f, 0.20f);
     public static readonly Color Close = new(0.90f, 0.33f, 0.30f);
+    /// <summary>Canvas units a panel keeps clear of the screen's edges when it has to shrink to fit.</summary>
+    public const float PanelFitMargin = 12f;
+
     public static readonly Color DotOff = new(0.82f, 0.80f, 0.77f);
     public static readonly Color DotOn = new(0.24f, 0.72f, 0.36f);
     public static readonly Color Badge = new(0.20f, 0.16f, 0.13f, 0.55f);

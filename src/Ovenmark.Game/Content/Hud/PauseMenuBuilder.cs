@@ -16,14 +16,14 @@ public static class PauseMenuBuilder
     public const int SortOrder = 900;
     public static readonly string[] ButtonLabels = ["RESUME", "SETTINGS", "CONTROLS", "QUIT"];
 
-    /// <summary>The controls that are not rebound: what they do, their keys and their gamepad buttons.</summary>
-    public static readonly (string Action, string Keys, string Pad)[] FixedControls =
-    [
-        ("Menus", "arrows, Enter, Backspace", "d-pad, A, B"),
-        ("Screenshot", "F12", ""),
-    ];
+    /// <summary>The gamepad's button for each action, where it has one.</summary>
+    public static readonly string[] PadButtons = ["stick", "stick", "stick", "stick", "Start", "A", "B", "Y"];
 
-    private static readonly Vector2 PanelSize = new(560, 520);
+    /// <summary>The keys no action takes and what they do whatever is bound.</summary>
+    public const string FixedKeys = "Arrows move and choose, Space presses, F12 takes a screenshot";
+
+    private const float BindingTop = 84f, BindingStep = 40f;
+    private static readonly Vector2 PanelSize = new(560, 560);
     private static readonly Vector2 ButtonSize = new(340, 76);
     private static readonly Color Dim = new(0.08f, 0.06f, 0.05f, 0.72f);
 
@@ -39,6 +39,7 @@ public static class PauseMenuBuilder
         RectTransform card = UiFactory.Fill(root.Transform, "Card");
         UiFactory.Image(card, Dim, raycastTarget: true);
         RectTransform panel = UiFactory.At(card.Transform, "Panel", new Vector2(0.5f, 0.5f), PanelSize);
+        HudParts.KeepWhole(panel);
         UiFactory.Image(panel, HudStyle.Panel, raycastTarget: true).SpriteId = "panel";
         RectTransform header = UiFactory.Rect(panel.Transform, "Header", Vector2.Zero, new Vector2(1, 0), new Vector2(0, 72), new Vector2(0, 36));
         UiFactory.Image(header, HudStyle.PanelEdge).SpriteId = "panel-header";
@@ -65,23 +66,18 @@ public static class PauseMenuBuilder
         var keyMarks = new GameObject[KeyBindings.ActionCount];
         for (int i = 0; i < KeyBindings.ActionCount; i++)
         {
-            float top = 90 + i * 46;
-            RectTransform mark = HudParts.TopLeft(controls.Transform, $"Binding Focus {i}", new Vector2(16, top + 2), new Vector2(PanelSize.X - 32, 40));
+            float top = BindingTop + i * BindingStep;
+            RectTransform mark = HudParts.TopLeft(controls.Transform, $"Binding Focus {i}", new Vector2(16, top + 2), new Vector2(PanelSize.X - 32, BindingStep - 4));
             UiFactory.Image(mark, HudStyle.DotOff).SpriteId = "button";
             keyMarks[i] = mark.GameObject;
-            HudParts.Label(controls.Transform, $"Action {i}", new Vector2(32, top), new Vector2(250, 44), KeyBindings.ActionNames[i], 24f, HudStyle.Ink, bold: true);
-            keyTexts[i] = HudParts.Label(controls.Transform, $"Key {i}", new Vector2(300, top), new Vector2(230, 44), "", 24f, HudStyle.Ink);
+            HudParts.Label(controls.Transform, $"Action {i}", new Vector2(32, top), new Vector2(230, BindingStep), KeyBindings.ActionNames[i], 22f, HudStyle.Ink, bold: true);
+            keyTexts[i] = HudParts.Label(controls.Transform, $"Key {i}", new Vector2(270, top), new Vector2(150, BindingStep), "", 22f, HudStyle.Ink);
+            if (PadButtons[i].Length > 0)
+                HudParts.Label(controls.Transform, $"Pad {i}", new Vector2(420, top), new Vector2(120, BindingStep), "pad " + PadButtons[i], 18f, HudStyle.SoftInk);
         }
-        HudParts.Label(controls.Transform, "Pad Move", new Vector2(32, 90 + KeyBindings.ActionCount * 46), new Vector2(500, 34),
-            "Move also: arrows; pad: left stick or d-pad; Start pauses", 19f, HudStyle.SoftInk);
-        for (int i = 0; i < FixedControls.Length; i++)
-        {
-            float top = 350 + i * 40;
-            HudParts.Label(controls.Transform, $"Fixed {i}", new Vector2(32, top), new Vector2(250, 34), FixedControls[i].Action, 22f, HudStyle.Ink, bold: true);
-            string keys = FixedControls[i].Pad.Length > 0 ? $"{FixedControls[i].Keys} / pad {FixedControls[i].Pad}" : FixedControls[i].Keys;
-            HudParts.Label(controls.Transform, $"Fixed Keys {i}", new Vector2(200, top), new Vector2(340, 34), keys, 19f, HudStyle.Ink);
-        }
-        Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 80), new Vector2(PanelSize.X, 40), PauseMenu.ControlsHint,
+        float below = BindingTop + KeyBindings.ActionCount * BindingStep + 6f;
+        HudParts.Label(controls.Transform, "Fixed Keys", new Vector2(32, below), new Vector2(PanelSize.X - 48, 30), FixedKeys, 18f, HudStyle.SoftInk);
+        Text message = HudParts.Label(controls.Transform, "Message", new Vector2(0, PanelSize.Y - 62), new Vector2(PanelSize.X, 40), "",
             21f, HudStyle.Close, TextAnchor.MiddleCenter, bold: true);
 
         menu._card = card.GameObject;

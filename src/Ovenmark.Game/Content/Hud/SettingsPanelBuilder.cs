@@ -12,9 +12,11 @@ namespace Ovenmark.Content.Hud;
 internal static class SettingsPanelBuilder
 {
     public const string SettingsAsset = "SettingsDataHolder";
-    private static readonly Vector2 PanelSize = new(560, 712);
+    private static readonly Vector2 PanelSize = new(560, 620);
     private const float RowStep = 56f;
     private static readonly Vector2 SwitchSize = new(150, 48);
+    private static readonly Vector2 SliderSize = new(150, 44);
+    private const float SliderLeft = 104f;
 
     public static HudParts.PanelParts Build(Transform canvas, World world, Func<string, GameEvent> channel, SettingsDataHolder looks)
     {
@@ -27,18 +29,18 @@ internal static class SettingsPanelBuilder
         MusicSettingsButton music = Row<MusicSettingsButton>(root, "Music", 0, looks);
         music._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup)?.VolumeParameter ?? "MusicVolume";
         music._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.MusicGroup);
-        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 2, looks);
-        Choice(root, "Sound volume", 3, ComfortSettings.SoundVolumeKey, ComfortSettings.Volumes, "100");
+        Volume(music.Transform.Parent!, "Music Volume", ComfortSettings.MusicVolumeKey, AudioMixer.MusicGroup);
+        SoundSettingsButton sound = Row<SoundSettingsButton>(root, "Sound", 1, looks);
         sound._parameterValue = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup)?.VolumeParameter ?? "SoundVolume";
         sound._audioMixerGroup = world.Audio.Mixer.FindGroup(AudioMixer.SoundGroup);
-        Choice(root, "Music volume", 1, ComfortSettings.MusicVolumeKey, ComfortSettings.Volumes, "100");
-        Row<VibrationSettingsButton>(root, "Vibration", 4, looks);
-        Choice(root, "Text size", 5, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
-        Choice(root, "Reduced motion", 6, ComfortSettings.ReducedMotionKey, ComfortSettings.OffOn, "false");
-        Choice(root, "Frame cap", 7, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
-        Choice(root, "Vertical sync", 8, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
-        Choice(root, "Pause if away", 9, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
-        Choice(root, "Colour-safe signals", 10, ComfortSettings.ColourSafeKey, ComfortSettings.OffOn, "false");
+        Volume(sound.Transform.Parent!, "Sound Volume", ComfortSettings.SoundVolumeKey, AudioMixer.SoundGroup);
+        Row<VibrationSettingsButton>(root, "Vibration", 2, looks);
+        Choice(root, "Interface size", 3, ComfortSettings.TextScaleKey, ComfortSettings.TextScales, "100");
+        Choice(root, "Reduced motion", 4, ComfortSettings.ReducedMotionKey, ComfortSettings.OffOn, "false");
+        Choice(root, "Frame cap", 5, ComfortSettings.FrameCapKey, ComfortSettings.FrameCaps, "60");
+        Choice(root, "Vertical sync", 6, ComfortSettings.VerticalSyncKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Pause if away", 7, PauseMenu.PauseOnFocusLossKey, ComfortSettings.OnOff, "true");
+        Choice(root, "Colour-safe signals", 8, ComfortSettings.ColourSafeKey, ComfortSettings.OffOn, "false");
         return panel;
     }
 
@@ -59,6 +61,30 @@ internal static class SettingsPanelBuilder
         SettingsButton button = gear.GameObject.AddComponent<SettingsButton>();
         button._button = gear;
         button._buttonEvent = open;
+    }
+
+    /// <summary>A volume slider between a switch row's label and its switch: a track, its fill, a knob and the percent.</summary>
+    private static void Volume(Transform row, string name, string key, string group)
+    {
+        RectTransform area = UiFactory.Rect(row, name, new Vector2(0, 0.5f), new Vector2(0, 0.5f), SliderSize, new Vector2(SliderLeft + SliderSize.X / 2, 0));
+        UiFactory.Image(area, HudStyle.DotOff, raycastTarget: true).SpriteId = "button";
+        RectTransform track = UiFactory.Rect(area.Transform, "Track", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 12));
+        UiFactory.Image(track, HudStyle.SoftInk).SpriteId = "button";
+        Image fill = UiFactory.Image(UiFactory.Fill(track.Transform, "Fill"), HudStyle.Buy);
+        fill.SpriteId = "button";
+        fill.FillMethod = ImageFillMethod.Horizontal;
+        RectTransform knob = UiFactory.Rect(track.Transform, "Knob", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(26, 26));
+        UiFactory.Image(knob, HudStyle.Ink).SpriteId = "button-circle";
+        Text value = HudParts.Label(row, name + " Percent", new Vector2(SliderLeft + SliderSize.X + 18, 0), new Vector2(62, 54), "", 20f, HudStyle.Ink);
+
+        Slider slider = area.GameObject.AddComponent<Slider>();
+        slider.FillImage = fill;
+        VolumeSlider volume = area.GameObject.AddComponent<VolumeSlider>();
+        volume._slider = slider;
+        volume._valueText = value;
+        volume._handle = knob;
+        volume._key = key;
+        volume._group = group;
     }
 
     private static RectTransform RowRect(Transform panel, string label, int index)

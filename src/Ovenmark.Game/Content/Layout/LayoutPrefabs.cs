@@ -23,6 +23,8 @@ public static class LayoutPrefabs
         new HireRowKind(),
         new HelperPadsKind(),
         new StackCleanerKind(),
+        new LatteMachineKind(),
+        new HireMeKind(),
         new CameraRangeKind(),
         new GameCameraKind(),
         new OnboardingKind(),

@@ -106,6 +106,16 @@ internal sealed class LayoutValidator
                 }
                 if (guide.HintFlag != null) _saveIds.Claim(guide.HintFlag, _file, path + ".options.hintFlag");
                 break;
+            case HireMeKind.Settings hireMe:
+                if (PlacedBefore(hireMe.Row, index)?.ParsedOptions is not HireRowKind.Settings)
+                    throw Fail(path + ".options.row", $"names '{hireMe.Row}', which is not a hire row placed before the hire-me area");
+                Inside(hireMe.Spawn, path + ".options.spawn");
+                break;
+            case LatteMachineKind.Settings latte:
+                // the machine's level is a record of its own
+                _saveIds.Claim(latte.SaveId, _file, path + ".options.saveId");
+                _kitchen.Assets.LoadReferenced(typeof(Ovenmark.ScriptableObjects.LattePointMachineAttribute), latte.Levels, _file, path + ".options.levels");
+                break;
         }
     }
 

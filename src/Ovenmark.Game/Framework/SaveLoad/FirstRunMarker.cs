@@ -1,9 +1,11 @@
 using Brightfold.Managers;
+using Ovenmark.Engine;
 using Ovenmark.Enums;
 
 namespace Brightfold.Helpers;
 
-/// <summary>The first-run marker: a run that finds no marker wipes every saved record, then writes the marker.</summary>
+/// <summary>The first-run marker: a run that finds no marker wipes every saved record but the player's settings, then
+/// writes the marker.</summary>
 public static class FirstRunMarker
 {
     /// <summary>True on a first run (the store was wiped and the marker written under <paramref name="id"/>).</summary>
@@ -11,7 +13,8 @@ public static class FirstRunMarker
     {
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
         if (store.HasKeyAvailable(id)) return false;
-        store.DeleteAllData();
+        if (World.Current?.Preferences is IPreferences preferences) Ovenmark.Uis.PlayerSettingKeys.Spare(preferences, store.DeleteAllData);
+        else store.DeleteAllData();
         store.SaveDataProcess(id, true);
         return true;
     }

@@ -25,6 +25,7 @@ public static class SaveRecordShapes
         typeof(AreaLevelManagerDataEntity),
         typeof(QuestStruct),
         typeof(RewardBoxButtonStruct),
+        typeof(LeaderboardRecord),
     ];
 
     /// <summary>The note <see cref="Check"/> gives for an object of a type not listed here.</summary>

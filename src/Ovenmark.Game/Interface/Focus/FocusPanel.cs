@@ -18,7 +18,7 @@ public sealed class FocusPanel : Component
 
     internal int SortOrder => (_canvas ??= GetComponentInParent<Canvas>(includeInactive: true))?.SortOrder ?? 0;
 
-    private readonly List<Button> _buttons = new();
+    private readonly List<Selectable> _buttons = new();
 
     /// <summary>The button Backspace (or the gamepad's B) presses.</summary>
     public Button? CloseButton => _closeButton;
@@ -31,13 +31,14 @@ public sealed class FocusPanel : Component
 
     internal bool WasShown;
 
-    /// <summary>Every button under the panel, read again when it shows (rows may have been added meanwhile).</summary>
-    internal List<Button> Buttons => _buttons;
+    /// <summary>Every button and slider under the panel, read again when it shows (rows may have been added meanwhile).</summary>
+    internal List<Selectable> Buttons => _buttons;
 
     internal void ReadButtons()
     {
         _buttons.Clear();
         _buttons.AddRange(GetComponentsInChildren<Button>(includeInactive: true));
+        _buttons.AddRange(GetComponentsInChildren<Slider>(includeInactive: true));
     }
 
     protected override void OnEnable() => PanelFocus.For(World).Add(this);

@@ -5,9 +5,9 @@ namespace Ovenmark.Uis;
 
 /// <summary>
 /// Works the interface without a mouse: while a <see cref="FocusPanel"/> shows, a ring sits on one of its buttons,
-/// the arrows (the gamepad's d-pad) move it to the nearest button that way, Enter or Space (A) presses it and
-/// Backspace (B) presses the panel's close button. With no panel shown, Tab (Y) puts the ring on the screen's
-/// own buttons, and Backspace takes it off again. The newest panel on the highest canvas has the focus, and
+/// the arrows (the gamepad's d-pad) move it to the nearest button that way, the press key (Enter, or Space; the
+/// gamepad's A) presses it and the back key (Backspace; B) presses the panel's close button. With no panel shown,
+/// the screen-buttons key (Tab; Y) puts the ring on the screen's own buttons, and the back key takes it off again. The newest panel on the highest canvas has the focus, and
 /// while one has it the keys do not walk the cook; a modal panel holds the gamepad's stick too.
 /// </summary>
 public sealed class PanelFocus : Component
@@ -17,7 +17,7 @@ public sealed class PanelFocus : Component
     private static readonly Color RingColor = new(1f, 0.86f, 0.1f);
 
     private readonly List<FocusPanel> _panels = new();
-    private readonly List<Button> _screenButtons = new();
+    private readonly List<Selectable> _screenButtons = new();
     private GameObject? _ring;
     private Joystick? _stick;
     private FocusPanel? _panel;
@@ -25,8 +25,8 @@ public sealed class PanelFocus : Component
     private bool _pauseWasOpen;
     private bool _holding;
 
-    /// <summary>The button Enter presses, or null.</summary>
-    public Button? Focused { get; private set; }
+    /// <summary>The button Enter presses (or the slider left and right move), or null.</summary>
+    public Selectable? Focused { get; private set; }
 
     /// <summary>The panel with the focus, or null (none shown, or the screen's own buttons).</summary>
     public FocusPanel? Panel => _panel;
@@ -71,7 +71,8 @@ public sealed class PanelFocus : Component
             _panel = top;
             Focus(null);
         }
-        if (top == null && !OnScreenButtons && !skip && input.IsKeyPressed(Key.Tab)) ShowScreenButtons();
+        KeyBindings keys = KeyBindings.Of(World);
+        if (top == null && !OnScreenButtons && !skip && keys.Pressed(input, BoundAction.ScreenButtons)) ShowScreenButtons();
         bool working = top != null || OnScreenButtons;
         Hold(working, top == null || top._holdsStick);
         if (!working || skip)
@@ -80,17 +81,25 @@ public sealed class PanelFocus : Component
             return;
         }
 
-        List<Button> buttons = top != null ? top.Buttons : _screenButtons;
+        List<Selectable> buttons = top != null ? top.Buttons : _screenButtons;
         if (Focused == null || !Focused.TakesInput) Focus(FirstButton(buttons, top?.CloseButton));
         else ShowRing(Focused);
 
+        // on a volume, left and right move its value; up and down still leave it
+        VolumeSlider? volume = Focused?.GetComponent<VolumeSlider>();
         if (input.IsKeyPressed(Key.Up)) Move(buttons, new Vector2(0, -1));
         else if (input.IsKeyPressed(Key.Down)) Move(buttons, new Vector2(0, 1));
-        else if (input.IsKeyPressed(Key.Left)) Move(buttons, new Vector2(-1, 0));
-        else if (input.IsKeyPressed(Key.Right)) Move(buttons, new Vector2(1, 0));
+        else if (input.IsKeyPressed(Key.Left)) Sideways(volume, buttons, -1);
+        else if (input.IsKeyPressed(Key.Right)) Sideways(volume, buttons, 1);
 
-        if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) Focused?.Click();
-        else if (input.IsKeyPressed(Key.Backspace) && !(pause != null && pause.ShowsSettings)) Back(top);
+        if (keys.Pressed(input, BoundAction.Press) || input.IsKeyPressed(Key.Space)) (Focused as Button)?.Click();
+        else if (keys.Pressed(input, BoundAction.Back) && !(pause != null && pause.ShowsSettings)) Back(top);
+    }
+
+    private void Sideways(VolumeSlider? volume, List<Selectable> buttons, int way)
+    {
+        if (volume != null) volume.Nudge(way);
+        else Move(buttons, new Vector2(way, 0));
     }
 
     private void Back(FocusPanel? top)
@@ -144,12 +153,12 @@ public sealed class PanelFocus : Component
         if (Focused == null) OnScreenButtons = false;
     }
 
-    private static Button? FirstButton(List<Button> buttons, Button? close)
+    private static Selectable? FirstButton(List<Selectable> buttons, Button? close)
     {
-        Button? fallback = null;
+        Selectable? fallback = null;
         for (int i = 0; i < buttons.Count; i++)
         {
-            Button b = buttons[i];
+            Selectable b = buttons[i];
             if (!b.TakesInput) continue;
             if (b != close) return b;
             fallback = b;
@@ -158,15 +167,15 @@ public sealed class PanelFocus : Component
     }
 
     /// <summary>To the nearest button whose centre lies that way, straight lines before slanted ones.</summary>
-    private void Move(List<Button> buttons, Vector2 direction)
+    private void Move(List<Selectable> buttons, Vector2 direction)
     {
         if (Focused == null) return;
         Vector2 from = Focused.ScreenRect.Center;
-        Button? best = null;
+        Selectable? best = null;
         float bestScore = float.MaxValue;
         for (int i = 0; i < buttons.Count; i++)
         {
-            Button b = buttons[i];
+            Selectable b = buttons[i];
             if (b == Focused || !b.TakesInput) continue;
             Vector2 offset = b.ScreenRect.Center - from;
             float along = Vector2.Dot(offset, direction);
@@ -182,13 +191,13 @@ public sealed class PanelFocus : Component
         if (best != null) Focus(best);
     }
 
-    private void Focus(Button? button)
+    private void Focus(Selectable? button)
     {
         Focused = button;
         ShowRing(button);
     }
 
-    private void ShowRing(Button? button)
+    private void ShowRing(Selectable? button)
     {
         GameObject ring = Ring();
         if (button == null)

@@ -5,7 +5,9 @@ namespace Ovenmark.Uis;
 
 /// <summary>
 /// Moves an element (and, optionally, a point in the world that goes with it) between its place in a landscape
-/// window and its place in a portrait one, whenever the window turns from one to the other.
+/// window and its place in a portrait one, whenever the window turns from one to the other. With
+/// <see cref="NarrowerThan"/> set, a landscape canvas narrower than that (a small window, a large interface size)
+/// takes the portrait place too.
 /// </summary>
 public sealed class OrientationAnchor : Component
 {
@@ -20,7 +22,11 @@ public sealed class OrientationAnchor : Component
     public Vector3 LandscapePoint;
     public Vector3 PortraitPoint;
 
+    /// <summary>Canvas units of width the landscape place needs; 0 when it always fits.</summary>
+    public float NarrowerThan;
+
     private int _applied = -1;
+    private Canvas? _canvas;
 
     protected override void Awake()
     {
@@ -33,6 +39,11 @@ public sealed class OrientationAnchor : Component
     public void Apply()
     {
         bool portrait = ScreenFitCanvas.IsPortrait(World.Input);
+        if (!portrait && NarrowerThan > 0f)
+        {
+            _canvas ??= GetComponentInParent<Canvas>();
+            if (_canvas != null) portrait = _canvas.Size.X < NarrowerThan;
+        }
         int shape = portrait ? 1 : 0;
         if (shape == _applied) return;
         _applied = shape;

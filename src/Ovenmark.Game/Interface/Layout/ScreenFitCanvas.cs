@@ -6,7 +6,8 @@ namespace Ovenmark.Uis;
 /// <summary>
 /// Keeps a whole reference layout of its canvas on the screen whatever the window's shape: a landscape reference
 /// for windows wider than tall and a portrait one otherwise. A window wider than its reference scales with its
-/// height, a narrower one with its width, so nothing laid out inside the reference is ever cut off.
+/// height, a narrower one with its width, so nothing laid out inside the reference is ever cut off. The player's
+/// interface size shrinks the reference, so the whole interface grows with it.
 /// </summary>
 public sealed class ScreenFitCanvas : Component
 {
@@ -28,7 +29,8 @@ public sealed class ScreenFitCanvas : Component
     {
         if (_canvas == null) return;
         InputState input = World.Input;
-        Vector2 reference = IsPortrait(input) ? PortraitReference : LandscapeReference;
+        // a larger interface is a smaller reference: everything laid out in it grows, panels are kept whole by their own fit
+        Vector2 reference = (IsPortrait(input) ? PortraitReference : LandscapeReference) / World.Ui.InterfaceScale;
         _canvas.ReferenceResolution = reference;
         float screen = input.ScreenWidth / (float)Math.Max(1, input.ScreenHeight);
         _canvas.MatchWidthOrHeight = screen >= reference.X / reference.Y ? 1f : 0f;

@@ -3,16 +3,30 @@ using Ovenmark.Engine;
 namespace Ovenmark.Uis;
 
 /// <summary>
-/// The player's keys for moving and pausing, saved one key per action. Two actions never share a key, and the keys
-/// the menus need (arrows, Enter, Backspace, Space) and the screenshot key are kept out, so the game stays playable
-/// whatever the player binds.
+/// The player's keys, saved one key per action: moving, pausing, pressing the focused button, going back and
+/// reaching the screen's buttons. Two actions never share a key, and the arrows and Space are kept out:
+/// they move the focus and press whatever is bound, so the game stays playable whatever the player binds. The
+/// gamepad's buttons stand for the actions, so they follow the keys.
 /// </summary>
 public sealed class KeyBindings
 {
-    public static readonly string[] ActionNames = ["Move up", "Move left", "Move down", "Move right", "Pause"];
-    public static readonly Key[] Defaults = [Key.W, Key.A, Key.S, Key.D, Key.Escape];
-    private static readonly string[] StoreKeys = ["bind_move_up_key", "bind_move_left_key", "bind_move_down_key", "bind_move_right_key", "bind_pause_key"];
-    private static readonly Key[] Reserved = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Enter, Key.Backspace, Key.Space, Key.F12];
+    public static readonly string[] ActionNames =
+        ["Move up", "Move left", "Move down", "Move right", "Pause", "Press", "Back", "Screen buttons"];
+
+    public static readonly Key[] Defaults = [Key.W, Key.A, Key.S, Key.D, Key.Escape, Key.Enter, Key.Backspace, Key.Tab];
+
+    /// <summary>The key each action's binding is saved under.</summary>
+    public static readonly string[] StoreKeys =
+    [
+        "bind_move_up_key", "bind_move_left_key", "bind_move_down_key", "bind_move_right_key", "bind_pause_key",
+        "bind_press_key", "bind_back_key", "bind_screen_buttons_key",
+    ];
+
+    /// <summary>The keys no action takes: the arrows move the focus (and the cook), Space presses as well, and F12 is
+    /// the window's own screenshot key, which the window library answers whatever the game binds.</summary>
+    public static readonly Key[] Reserved = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.F12];
+
+    private static readonly KeyBindings DefaultBindings = new(new MemoryPreferences());
 
     private readonly IPreferences _preferences;
     private readonly Key[] _keys = (Key[])Defaults.Clone();
@@ -38,6 +52,16 @@ public sealed class KeyBindings
     }
 
     public Key this[BoundAction action] => _keys[(int)action];
+
+    /// <summary>The keys in play in <paramref name="world"/>: the pause menu's, or the defaults where there is none.</summary>
+    public static KeyBindings Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetSingleton<PauseMenu>()?.Bindings ?? DefaultBindings;
+    }
+
+    /// <summary>Whether the key bound to <paramref name="action"/> went down this frame.</summary>
+    public bool Pressed(InputState input, BoundAction action) => input.IsKeyPressed(_keys[(int)action]);
 
     /// <summary>Binds <paramref name="key"/> to <paramref name="action"/> and saves it, or leaves everything as it was
     /// and says why in <paramref name="refusal"/>.</summary>

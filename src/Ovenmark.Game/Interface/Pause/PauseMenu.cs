@@ -4,11 +4,11 @@ using Ovenmark.Engine;
 namespace Ovenmark.Uis;
 
 /// <summary>
-/// The pause menu: Esc (or the gamepad's Start) opens it over the restaurant, and the world stands still while it
-/// shows: game time stops and the cook's stick takes no keys. Resume, settings, controls and quit are moved through
-/// with the arrows and pressed with Enter, or clicked; Esc or Backspace goes back. The controls page shows the
-/// player's keys and rebinds them, refusing a key another action has. Losing the window's focus opens
-/// it too, unless the player turned that off. Closing gives back the time scale it found.
+/// The pause menu: the pause key (Esc, the gamepad's Start) opens it over the restaurant, and the world stands still
+/// while it shows: game time stops and the cook's stick takes no keys. Resume, settings, controls and quit are moved
+/// through with the arrows and pressed with the press key (Enter) or Space, or clicked; the back or pause key goes
+/// back. The controls page shows every action's key and rebinds it, refusing a key another action has. Losing the
+/// window's focus opens it too, unless the player turned that off. Closing gives back the time scale it found.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -33,7 +33,8 @@ public sealed class PauseMenu : Component
     private KeyBindings? _bindings;
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
-    public const string ControlsHint = "Up/Down choose, Enter rebinds, Backspace goes back";
+    /// <summary>The controls page's standing line, naming the keys bound now.</summary>
+    public string ControlsHint => $"Up/Down choose, {Bindings[BoundAction.Press]} rebinds, {Bindings[BoundAction.Back]} goes back";
 
     public PauseMenu() => _presses = [Close, OpenSettings, ShowControls, QuitGame];
 
@@ -90,13 +91,14 @@ public sealed class PauseMenu : Component
         _hadFocus = focused;
         if (!IsOpen)
         {
-            if (input.IsKeyPressed(Bindings[BoundAction.Pause]) || (lostFocus && PauseOnFocusLoss)) Open();
+            if (Bindings.Pressed(input, BoundAction.Pause) || (lostFocus && PauseOnFocusLoss)) Open();
             return;
         }
 
         // an advert card closing underneath would set the scale back; the menu keeps the world still
         World.Time.TimeScale = 0f;
-        bool back = input.IsKeyPressed(Key.Escape) || input.IsKeyPressed(Key.Backspace);
+        KeyBindings keys = Bindings;
+        bool back = keys.Pressed(input, BoundAction.Pause) || keys.Pressed(input, BoundAction.Back);
         if (ShowsSettings)
         {
             if (back) _settingsClose?.InvokeEvents();
@@ -113,9 +115,9 @@ public sealed class PauseMenu : Component
             return;
         }
         int count = _buttons.Length;
-        if (input.IsKeyPressed(Key.Up) || input.IsKeyPressed(Key.W)) Focus((FocusedButton + count - 1) % count);
-        if (input.IsKeyPressed(Key.Down) || input.IsKeyPressed(Key.S)) Focus((FocusedButton + 1) % count);
-        if (input.IsKeyPressed(Key.Enter) || input.IsKeyPressed(Key.Space)) _presses[FocusedButton]();
+        if (input.IsKeyPressed(Key.Up) || keys.Pressed(input, BoundAction.MoveUp)) Focus((FocusedButton + count - 1) % count);
+        if (input.IsKeyPressed(Key.Down) || keys.Pressed(input, BoundAction.MoveDown)) Focus((FocusedButton + 1) % count);
+        if (PressPressed(input)) _presses[FocusedButton]();
     }
 
     /// <summary>Opens the menu and stops the world; not over an advert card, which has stopped it already.</summary>
@@ -190,7 +192,7 @@ public sealed class PauseMenu : Component
     {
         if (WaitsForKey)
         {
-            if (input.IsKeyPressed(Key.Backspace))
+            if (Bindings.Pressed(input, BoundAction.Back))
             {
                 WaitsForKey = false;
                 Say(ControlsHint);
@@ -220,12 +222,14 @@ public sealed class PauseMenu : Component
         int count = KeyBindings.ActionCount;
         if (input.IsKeyPressed(Key.Up)) FocusBinding((FocusedBinding + count - 1) % count);
         if (input.IsKeyPressed(Key.Down)) FocusBinding((FocusedBinding + 1) % count);
-        if (input.IsKeyPressed(Key.Enter))
+        if (PressPressed(input))
         {
             WaitsForKey = true;
-            Say($"Press a key for {KeyBindings.ActionNames[FocusedBinding]} (Backspace: cancel)");
+            Say($"Press a key for {KeyBindings.ActionNames[FocusedBinding]} ({Bindings[BoundAction.Back]}: cancel)");
         }
     }
+
+    private bool PressPressed(InputState input) => Bindings.Pressed(input, BoundAction.Press) || input.IsKeyPressed(Key.Space);
 
     private void Say(string message)
     {

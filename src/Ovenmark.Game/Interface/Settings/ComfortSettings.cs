@@ -21,7 +21,6 @@ public static class ComfortSettings
     public static readonly string[] FrameCaps = ["30", "60", "120", "0"];
     public static readonly string[] OnOff = ["true", "false"];
     public static readonly string[] OffOn = ["false", "true"];
-    public static readonly string[] Volumes = ["100", "25", "50", "75"];
 
     /// <summary>The stored value of <paramref name="key"/> if it is one of <paramref name="choices"/>, else <paramref name="fallback"/>.</summary>
     public static string Read(World world, string key, string[] choices, string fallback)
@@ -35,19 +34,15 @@ public static class ComfortSettings
         switch (key)
         {
             case TextScaleKey:
-                world.Ui.TextScale = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
+                world.Ui.InterfaceScale = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
                 break;
             case FrameCapKey:
                 int cap = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture);
                 world.Time.FrameRateUnlimited = cap == 0;
                 if (cap > 0) world.Time.TargetFrameRate = cap;
                 break;
-            case MusicVolumeKey or SoundVolumeKey:
-                AudioMixerGroup? group = world.Audio.Mixer.FindGroup(key == MusicVolumeKey ? AudioMixer.MusicGroup : AudioMixer.SoundGroup);
-                if (group != null) group.Level = int.Parse(value, System.Globalization.CultureInfo.InvariantCulture) / 100f;
-                break;
             case ReducedMotionKey:
-                world.Cameras.CutsOnly = world.Tweens.HoldEndlessLoops = value == "true";
+                world.ReducedMotion = value == "true";
                 break;
             case ColourSafeKey:
                 SignalMarks.Of(world).SetShown(value == "true");
@@ -61,7 +56,7 @@ public static class ComfortSettings
     /// <summary>What the settings panel shows for a stored value.</summary>
     public static string Shown(string key, string value) => key switch
     {
-        TextScaleKey or MusicVolumeKey or SoundVolumeKey => value + "%",
+        TextScaleKey => value + "%",
         FrameCapKey => value == "0" ? "NONE" : value,
         _ => value == "true" ? "ON" : "OFF",
     };

@@ -2,22 +2,48 @@ using System.Globalization;
 
 namespace Ovenmark.Helpers;
 
-/// <summary>Compact money text: 950, 2.5K, 2,34K, 12.3M, 1.5B, written in the player's number format.</summary>
+/// <summary>
+/// Compact money text: 950, 2.5K, 2.34K, 12.3M, 1.5B, always with a point, whatever the player's number format.
+/// The value is rounded before its unit is chosen, so an amount that rounds to a thousand of a unit is written in
+/// the next one (999 999 reads 1M, never 1000K) and 9 995 reads 10K, never 10.00K.
+/// </summary>
 public static class NumberFormatter
 {
+    private const double Thousand = 1_000;
+    private const double Million = 1_000_000;
+    private const double Billion = 1_000_000_000;
+
     public static string FormatNumber(double number)
     {
-        CultureInfo culture = CultureInfo.CurrentCulture;
-        if (number >= 1_000_000_000) return (number / 1_000_000_000).ToString("0.#", culture) + "B";
-        if (number < 1_000) return number.ToString("0.#", culture);
-
-        string suffix = number >= 1_000_000 ? "M" : "K";
-        double v = number >= 1_000_000 ? number / 1_000_000 : number / 1_000;
-        if (v < 1 || v >= 10) return v.ToString("0.#", culture) + suffix;
-        if (v % 1 == 0) return v.ToString("0", culture) + suffix;
-        if (v * 10 % 10 == 5) return v.ToString("0.#", culture) + suffix;
-        // one digit, a comma, two digits: 2.34 thousand reads 2,34K
-        string s = v.ToString("0.00", culture);
-        return s[0] + "," + s.Substring(2, 2) + suffix;
+        if (double.IsNaN(number)) return "0";
+        if (number < 0) return "-" + FormatNumber(-number);
+        CultureInfo invariant = CultureInfo.InvariantCulture;
+        if (number < Thousand)
+        {
+            double tenths = Math.Round(number * 10, MidpointRounding.AwayFromZero);
+            if (tenths < 10 * Thousand) return (tenths / 10).ToString("0.#", invariant);
+            number = Thousand;
+        }
+        if (number >= Billion) return Tenths(number, Billion, invariant) + "B";
+        if (number >= Million) return InUnit(number, Million, "M", "B", invariant);
+        return InUnit(number, Thousand, "K", "M", invariant);
     }
+
+    // the two-decimal rule below ten of the unit, one decimal from ten on; a thousand of the unit moves up
+    private static string InUnit(double number, double unit, string suffix, string nextSuffix, CultureInfo invariant)
+    {
+        double hundredths = Math.Round(number / (unit / 100), MidpointRounding.AwayFromZero);
+        if (hundredths < 1000)
+        {
+            long h = (long)hundredths;
+            if (h % 100 == 0) return (h / 100).ToString(invariant) + suffix;
+            if (h % 10 == 0 && h / 10 % 10 == 5) return (h / 100).ToString(invariant) + ".5" + suffix;
+            return (h / 100).ToString(invariant) + "." + (h % 100).ToString("00", invariant) + suffix;
+        }
+        string tenths = Tenths(number, unit, invariant);
+        return tenths == "1000" ? "1" + nextSuffix : tenths + suffix;
+    }
+
+    private static string Tenths(double number, double unit, CultureInfo invariant) =>
+        (Math.Round(number / (unit / 10), MidpointRounding.AwayFromZero) / 10).ToString("0.#", invariant);
 }
