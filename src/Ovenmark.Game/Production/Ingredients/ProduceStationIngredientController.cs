@@ -150,6 +150,12 @@ public class ProduceStationIngredientController : Component
 
     private void IngredientLanded(ItemFlight flight)
     {
+        // a flight that lands after its restaurant was replaced (the next level pressed meanwhile) has no table to land on
+        if (!IsAlive)
+        {
+            PutObjectBackToPool(flight.Kind, flight.Item);
+            return;
+        }
         StationStockObject? pile = null;
         if (_concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
             pile = factory.Spawn();
