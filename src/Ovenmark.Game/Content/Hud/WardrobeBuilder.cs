@@ -395,8 +395,9 @@ public static class WardrobeBuilder
     private static void BuildSkinsButton(Transform hud, GameEvent open)
     {
         const float size = 84f;
+        // third in the left column, under the missions and the ranking buttons
         Button button = HudParts.RoundButton(hud, SkinsButtonName, Vector2.Zero, size,
-            new Vector2(HudStyle.Margin + size / 2, HudStyle.Margin + 72 + 14 + size + 40 + size / 2), HudStyle.PanelEdge, "");
+            new Vector2(HudStyle.Margin + size / 2, HudStyle.Margin + 72 + 14 + 2 * (size + 40) + size / 2), HudStyle.PanelEdge, "");
         Transform t = button.Transform;
         // a little chef's hat
         UiFactory.Image(UiFactory.At(t, "Hat Top", new Vector2(0.5f, 0.5f), new Vector2(42, 28), new Vector2(0, -8)), HudStyle.OnLight).SpriteId = "button-circle";
