@@ -41,7 +41,7 @@ public class WardrobeWindowTests : IDisposable
 
     [DisplayTheory]
     [InlineData(0)]
-    public void The_wardrobe_shows_each_focused_skin_on_the_figure_and_a_delivery_shows_its_count(int seed)
+    public void A_delivery_shows_its_count_the_offer_its_skin_and_the_wardrobe_each_focused_skin_on_the_figure(int seed)
     {
         World world = GameBootstrap.CreateWorld(new GameSettings { Seed = seed }, new MemoryLogSink());
         GameBootstrap.Start(world, GameBootstrap.GameScene);
@@ -57,12 +57,17 @@ public class WardrobeWindowTests : IDisposable
         Assert.Equal(3, npc.Count);
         string delivery = Shot(world, "delivery");
 
+        // the timed offer of a locked skin
+        world.FindObjectOfType<SkinPopUpController>()!.UpdateSkinPopUp();
+        Seconds(world, 0.5f);
+        string offer = Shot(world, "skin-offer");
+
         world.FindObjectOfType<Wardrobe>()!.OpenWardrobe();
         Seconds(world, 4f);
         WardRobeCameraEvent wardrobe = world.FindObjectOfType<WardRobeCameraEvent>()!;
         Assert.True(wardrobe.IsOpen);
         HorizontalMovementMenu menu = world.FindObjectOfType<HorizontalMovementMenu>()!;
-        var pictures = new List<string> { delivery };
+        var pictures = new List<string> { delivery, offer };
         foreach (int card in new[] { 5, 6, 7 })
         {
             menu.FocusCard(card);

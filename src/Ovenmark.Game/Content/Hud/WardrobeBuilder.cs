@@ -349,7 +349,8 @@ public static class WardrobeBuilder
 
     private static void BuildPopUp(Transform canvas, CharacterSkinDataSo cookChoice, CanvasGroupController message)
     {
-        RectTransform rect = UiFactory.At(canvas, "Skin Offer", new Vector2(1f, 0.5f), new Vector2(300, 340), new Vector2(-HudStyle.Margin - 150, 40));
+        // bottom right, clear of the map button above it
+        RectTransform rect = UiFactory.At(canvas, "Skin Offer", new Vector2(1f, 1f), new Vector2(300, 320), new Vector2(-HudStyle.Margin - 150, -HudStyle.Margin - 160));
         CanvasGroup group = rect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.Interactable = false;
@@ -366,6 +367,7 @@ public static class WardrobeBuilder
         Text speed = HudParts.Label(t, "Speed", new Vector2(10, 214), new Vector2(280, 26), "", 20f, HudStyle.SoftInk, TextAnchor.MiddleCenter, bold: true);
         Button advert = HudParts.PillButton(t, "Advert Button", new Vector2(0.5f, 1), new Vector2(240, 56), new Vector2(0, -52), HudStyle.Coin, out _);
         Text price = UiFactory.Text(UiFactory.Fill(advert.Transform, "Progress"), "", 24f, HudStyle.Ink, bold: true);
+        HudParts.Label(advert.Transform, "Advert Mark", new Vector2(12, 0), new Vector2(40, 56), "AD", 18f, HudStyle.Ink, TextAnchor.MiddleLeft, bold: true);
         Button close = HudParts.RoundButton(t, "Close Button", new Vector2(1, 0), 40f, new Vector2(-24, 24), HudStyle.Close, "X");
 
         CanvasGroupController panel = rect.GameObject.AddComponent<CanvasGroupController>();
