@@ -216,7 +216,7 @@ public class SpecialDeliveryTests
         // the customer leaves a second later, and the next one comes after the spawn time with a fresh order
         r.Seconds(1.1f);
         Assert.False(r.Npc.GameObject.ActiveSelf);
-        Assert.True(r.F.Cook.InputReader is not null);
+        Assert.True(r.F.Stick.Joystick!.GameObject.ActiveSelf);
         r.Seconds(20.1f);
         Assert.True(r.Npc.GameObject.ActiveSelf);
         Assert.Equal(0, r.Npc.Count);
