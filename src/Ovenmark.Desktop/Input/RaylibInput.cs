@@ -51,10 +51,13 @@ internal sealed class RaylibInput
         _hadFocus = true;
 
         if (Raylib.GetTouchPointCount() > 0) input.SetPointer(Raylib.GetTouchPosition(0), true);
-        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // a click that went down and up between two frames counts as held for this one, so the tap is not lost
+        else input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        for (int i = 0; i < _raylibKeys.Length; i++) _held[i] = Raylib.IsKeyDown(_raylibKeys[i]) || (pad && DpadHeld(KeyMap.EngineKeys[i]));
+        // a key tapped down and up between two frames counts as held for this one, so the tap is not lost
+        for (int i = 0; i < _raylibKeys.Length; i++)
+            _held[i] = Raylib.IsKeyDown(_raylibKeys[i]) || Raylib.IsKeyPressed(_raylibKeys[i]) || (pad && DpadHeld(KeyMap.EngineKeys[i]));
         if (pad)
         {
             for (int i = 0; i < PadActions.Length; i++)

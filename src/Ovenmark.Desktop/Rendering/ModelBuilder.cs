@@ -64,6 +64,6 @@ internal sealed class ModelBuilder
 
     public ModelBuilder Ring(float diameter, Vector3 centre, Color color) => Shape(Primitive.Ring, new Vector3(diameter, 1f, diameter), centre, color);
 
-    public ModelDefinition Build(string id, bool isFigure = false, float shadowRadius = 0f, Color[]? variants = null) =>
-        new(id, _parts.ToArray(), isFigure, shadowRadius, variants);
+    public ModelDefinition Build(string id, bool isFigure = false, float shadowRadius = 0f, Color[]? variants = null, FigureLook[]? looks = null) =>
+        new(id, _parts.ToArray(), isFigure, shadowRadius, variants, looks);
 }

@@ -6,8 +6,9 @@ namespace Ovenmark.Desktop.Rendering;
 /// <summary>A model of the library: its parts in the model's frame (origin on the floor, facing +Z) and its bounds.</summary>
 internal sealed class ModelDefinition
 {
-    public ModelDefinition(string id, ModelPart[] parts, bool isFigure, float shadowRadius, Color[]? variants = null)
+    public ModelDefinition(string id, ModelPart[] parts, bool isFigure, float shadowRadius, Color[]? variants = null, FigureLook[]? looks = null)
     {
+        Looks = looks ?? [];
         Id = id;
         Parts = parts;
         IsFigure = isFigure;
@@ -34,6 +35,9 @@ internal sealed class ModelDefinition
 
     /// <summary>Colours that <see cref="PartEffect.Variant"/> parts take, one per drawn copy in turn.</summary>
     public Color[] Variants { get; }
+
+    /// <summary>Other builds of a figure that its drawn copies take in turn (with their height), so a crowd is not one model.</summary>
+    public FigureLook[] Looks { get; }
 
     public Vector3 BoundsCenter { get; }
     public float BoundsRadius { get; }

@@ -20,6 +20,10 @@ public static class ModelIds
     public const string IngredientSource = "ingredient.source";
     public const string BoxMachine = "box.machine";
     public const string Fire = "fire";
+    public const string Tray = "tray";
+    public const string DirtyTray = "tray.dirty";
+    public const string Smoke = "smoke";
+    public const string Cleaner = "cleaner";
     public const string MoneyNote = "money.note";
     public const string ItemPrefix = "item.";
 

@@ -11,6 +11,7 @@ internal sealed class ModelLibrary
         foreach (ModelDefinition m in SkinModels.All()) Add(m);
         foreach (ModelDefinition m in PlaceModels.All()) Add(m);
         foreach (ModelDefinition m in ItemModels.All()) Add(m);
+        foreach (ModelDefinition m in DecorModels.All()) Add(m);
         Add(ItemModels.MoneyNote());
         Placeholder = new ModelBuilder()
             .Box(new(0.3f, 0.3f, 0.3f), new(0, 0.15f, 0), new Engine.Color(1f, 0f, 1f))

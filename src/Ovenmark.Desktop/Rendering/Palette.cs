@@ -70,6 +70,12 @@ internal static class Palette
     public static readonly Color BinDark = new(0.3f, 0.4f, 0.34f);
     public static readonly Color PadBase = new(0.24f, 0.3f, 0.4f);
     public static readonly Color PadInner = new(0.32f, 0.4f, 0.52f);
+    public static readonly Color Tray = new(0.86f, 0.3f, 0.24f);
+    public static readonly Color Cup = new(0.95f, 0.85f, 0.3f);
+    public static readonly Color Crumbs = new(0.62f, 0.45f, 0.25f);
+    public static readonly Color Smoke = new(0.45f, 0.45f, 0.48f);
+    public static readonly Color SmokeLight = new(0.65f, 0.65f, 0.68f);
+    public static readonly Color CleanerBlue = new(0.3f, 0.55f, 0.85f);
     public static readonly Color White = new(1f, 1f, 1f);
     public static readonly Color Screen = new(0.2f, 0.5f, 0.45f);
 

@@ -3,7 +3,7 @@ using Ovenmark.Engine;
 
 namespace Ovenmark.Desktop.Rendering;
 
-/// <summary>Floor, walls, furniture and stations, origin on the floor at their centre, working side facing +Z.</summary>
+/// <summary>Floor, walls, furniture and stations, origin on the floor at their centre, working side facing +Z; stations and furniture stand on a soft shadow.</summary>
 internal static class PlaceModels
 {
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
@@ -24,6 +24,9 @@ internal static class PlaceModels
         yield return IngredientSource();
         yield return BoxMachine();
         yield return Fire();
+        yield return Tray();
+        yield return DirtyTray();
+        yield return Smoke();
     }
 
     /// <summary>One metre square, its top at y = 0.</summary>
@@ -46,7 +49,7 @@ internal static class PlaceModels
         .Box(V(0.38f, 0.18f, 0.32f), V(0.5f, 1.05f, -0.1f), Palette.SteelDark)
         .Box(V(0.3f, 0.16f, 0.03f), V(0.5f, 1.25f, -0.18f), Palette.Screen, V(-20, 0, 0), PartEffect.Glow)
         .Box(V(0.34f, 0.05f, 0.12f), V(0.5f, 1.15f, 0.02f), Palette.Steel)
-        .Build(ModelIds.Counter);
+        .Build(ModelIds.Counter, shadowRadius: 0.6f);
 
     private static void Flames(ModelBuilder m, Vector3 at, float size)
     {
@@ -69,7 +72,7 @@ internal static class PlaceModels
             .Sphere(V(0.22f, 0.18f, 0.22f), V(0.25f, 1.95f, -0.2f), Palette.Steam, PartEffect.Working)
             .Box(V(0.7f, 0.04f, 0.3f), V(0, 0.82f, 0.6f), Palette.WoodLight);
         Flames(m, V(0, 1.3f, 0.1f), 1.2f);
-        return m.Build(ModelIds.Oven);
+        return m.Build(ModelIds.Oven, shadowRadius: 0.95f);
     }
 
     private static ModelDefinition Grill()
@@ -86,7 +89,7 @@ internal static class PlaceModels
             .Box(V(0.1f, 0.9f, 0.1f), V(0.55f, 1.3f, -0.35f), Palette.SteelDark)
             .Sphere(V(0.2f, 0.15f, 0.2f), V(0, 1.2f, 0), Palette.Steam, PartEffect.Working);
         Flames(m, V(0, 0.88f, 0), 1f);
-        return m.Build(ModelIds.Grill);
+        return m.Build(ModelIds.Grill, shadowRadius: 0.95f);
     }
 
     private static ModelDefinition SodaMachine() => new ModelBuilder()
@@ -98,7 +101,7 @@ internal static class PlaceModels
         .Cylinder(0.05f, 0.08f, V(0.12f, 0.78f, 0.24f), Palette.Steel)
         .Box(V(0.56f, 0.04f, 0.2f), V(0, 0.42f, 0.3f), Palette.Steel)
         .Box(V(0.5f, 0.05f, 0.03f), V(0, 1.52f, 0.31f), Palette.FlameCore, default, PartEffect.Glow)
-        .Build(ModelIds.SodaMachine);
+        .Build(ModelIds.SodaMachine, shadowRadius: 0.75f);
 
     private static ModelDefinition SushiCounter()
     {
@@ -116,7 +119,7 @@ internal static class PlaceModels
                 .Cylinder(0.095f, 0.01f, V(x, 1.04f, -0.2f), Palette.Rice)
                 .Cylinder(0.04f, 0.012f, V(x, 1.042f, -0.2f), i % 2 == 0 ? Palette.Salmon : Palette.AvocadoFlesh);
         }
-        return m.Build(ModelIds.SushiCounter);
+        return m.Build(ModelIds.SushiCounter, shadowRadius: 0.95f);
     }
 
     private static ModelDefinition Table() => new ModelBuilder()
@@ -124,7 +127,7 @@ internal static class PlaceModels
         .Cylinder(1.02f, 0.02f, V(0, 0.72f, 0), Palette.WoodDark)
         .Cylinder(0.1f, 0.72f, V(0, 0.36f, 0), Palette.SteelDark)
         .Cylinder(0.5f, 0.04f, V(0, 0.02f, 0), Palette.SteelDark)
-        .Build(ModelIds.Table);
+        .Build(ModelIds.Table, shadowRadius: 0.75f);
 
     /// <summary>Sat on facing +Z; the seat is 0.45 m high.</summary>
     private static ModelDefinition Chair()
@@ -140,6 +143,33 @@ internal static class PlaceModels
         return m.Build(ModelIds.Chair);
     }
 
+    /// <summary>A guest's tray with its meal box, lying on a table top.</summary>
+    private static ModelDefinition Tray() => new ModelBuilder()
+        .Box(V(0.42f, 0.03f, 0.3f), V(0, 0.035f, 0), Palette.Tray)
+        .Box(V(0.18f, 0.1f, 0.14f), V(0.06f, 0.1f, 0), Palette.WoodLight)
+        .Cylinder(0.08f, 0.14f, V(-0.12f, 0.12f, 0.04f), Palette.Cup)
+        .Build(ModelIds.Tray);
+
+    /// <summary>A tray left behind: crumpled paper, a tipped cup and crumbs.</summary>
+    private static ModelDefinition DirtyTray()
+    {
+        var m = new ModelBuilder()
+            .Box(V(0.42f, 0.03f, 0.3f), V(0, 0.035f, 0), Palette.Tray)
+            .Sphere(V(0.1f, 0.07f, 0.09f), V(0.08f, 0.08f, 0.05f), Palette.White)
+            .Cylinder(0.07f, 0.13f, V(-0.1f, 0.09f, -0.04f), Palette.Cup, V(0, 0, 90));
+        foreach ((float x, float z) in (ReadOnlySpan<(float, float)>)[(0.12f, -0.08f), (-0.02f, 0.1f), (-0.15f, 0.08f)])
+            m.Sphere(V(0.04f, 0.02f, 0.04f), V(x, 0.06f, z), Palette.Crumbs);
+        return m.Build(ModelIds.DirtyTray);
+    }
+
+    /// <summary>Grey puffs rising over a table whose trays are all dirty.</summary>
+    private static ModelDefinition Smoke() => new ModelBuilder()
+        .Sphere(V(0.5f, 0.4f, 0.5f), V(0, 0.2f, 0), Palette.Smoke)
+        .Sphere(V(0.42f, 0.36f, 0.42f), V(0.2f, 0.5f, 0.1f), Palette.Smoke)
+        .Sphere(V(0.34f, 0.3f, 0.34f), V(-0.15f, 0.75f, -0.05f), Palette.SmokeLight)
+        .Sphere(V(0.24f, 0.22f, 0.24f), V(0.05f, 1.0f, 0.05f), Palette.SmokeLight)
+        .Build(ModelIds.Smoke);
+
     private static ModelDefinition TrashBin() => new ModelBuilder()
         .Cylinder(0.5f, 0.75f, V(0, 0.375f, 0), Palette.Bin)
         .Cylinder(0.52f, 0.06f, V(0, 0.62f, 0), Palette.BinDark)
@@ -147,7 +177,7 @@ internal static class PlaceModels
         .Dome(V(0.54f, 0.2f, 0.54f), V(0, 0.75f, 0), Palette.BinDark)
         .Sphere(V(0.08f, 0.06f, 0.08f), V(0, 0.85f, 0), Palette.Steel)
         .Box(V(0.14f, 0.03f, 0.1f), V(0, 0.04f, 0.28f), Palette.SteelDark)
-        .Build(ModelIds.TrashBin);
+        .Build(ModelIds.TrashBin, shadowRadius: 0.4f);
 
     /// <summary>A square on the floor; the game lays its fill ring and price over it.</summary>
     private static ModelDefinition BuyPad() => new ModelBuilder()
@@ -166,7 +196,7 @@ internal static class PlaceModels
         .Box(V(0.08f, 0.8f, 0.08f), V(0.48f, 0.4f, -0.48f), Palette.WoodDark)
         .Box(V(0.08f, 0.8f, 0.08f), V(-0.48f, 0.4f, 0.48f), Palette.WoodDark)
         .Box(V(0.08f, 0.8f, 0.08f), V(0.48f, 0.4f, 0.48f), Palette.WoodDark)
-        .Build(ModelIds.IngredientSource);
+        .Build(ModelIds.IngredientSource, shadowRadius: 0.8f);
 
     /// <summary>A steel boxing press, 1.8 x 1.6 x 1.2 m, with its belt in front and flat boxes on top.</summary>
     private static ModelDefinition BoxMachine() => new ModelBuilder()
@@ -179,7 +209,7 @@ internal static class PlaceModels
         .Cylinder(0.12f, 0.5f, V(-0.95f, 0.8f, 0.75f), Palette.Steel, V(90, 0, 0))
         .Cylinder(0.12f, 0.5f, V(0.95f, 0.8f, 0.75f), Palette.Steel, V(90, 0, 0))
         .Box(V(0.36f, 0.2f, 0.03f), V(0.55f, 1.45f, 0.46f), Palette.Screen, default, PartEffect.Glow)
-        .Build(ModelIds.BoxMachine);
+        .Build(ModelIds.BoxMachine, shadowRadius: 1.1f);
 
     /// <summary>A blaze about a metre across, origin at its base.</summary>
     private static ModelDefinition Fire()

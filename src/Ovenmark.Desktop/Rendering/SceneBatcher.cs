@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ovenmark.Engine;
+using Ovenmark.Stations;
 
 namespace Ovenmark.Desktop.Rendering;
 
@@ -72,12 +73,17 @@ internal sealed class SceneBatcher
         if (++_passes % 1024 == 0) ForgetDestroyed();
 
         float clock = (float)(world.Time.Time % 3600.0);
+        PurchaseBursts? bursts = world.GetService<PurchaseBursts>();
+        bool popping = bursts != null && bursts.IsPopping(world.Time.Time);
         ReadOnlySpan<Renderer?> renderers = world.Visibility.Renderers;
         for (int i = 0; i < renderers.Length; i++)
         {
             if (renderers[i] is not ModelRenderer r || !r.IsDrawn || r.Tint.A <= 0f) continue;
             ModelDefinition model = Find(world, r.ModelId);
             Matrix4x4 placement = r.Transform.LocalToWorldMatrix;
+            // a thing just bought grows from nothing where it stands; only the picture, never the world
+            if (popping && bursts!.TryGetPop(r.Transform, world.Time.Time, out float pop, out Vector3 pivot))
+                placement *= Matrix4x4.CreateTranslation(-pivot) * Matrix4x4.CreateScale(pop) * Matrix4x4.CreateTranslation(pivot);
             Vector3 centre = Vector3.Transform(model.BoundsCenter, placement);
             float scale = LargestScale(placement);
             if (!view.SeesSphere(centre, model.BoundsRadius * scale)) continue;
@@ -85,6 +91,7 @@ internal sealed class SceneBatcher
             float pixelsPerMetre = view.PixelsPerMetre(view.ToEye(centre).Z, pixelHeight) * scale;
             AddModel(r, model, placement, clock, pixelsPerMetre);
         }
+        PurchaseEffects.Add(world, _opaque[(int)Primitive.Box]);
     }
 
     private ModelDefinition Find(World world, string id)
@@ -94,10 +101,18 @@ internal sealed class SceneBatcher
         return _library.Placeholder;
     }
 
-    private void AddModel(ModelRenderer r, ModelDefinition model, in Matrix4x4 placement, float clock, float pixelsPerMetre)
+    private void AddModel(ModelRenderer r, ModelDefinition model, Matrix4x4 placement, float clock, float pixelsPerMetre)
     {
         Animator? animator = model.IsFigure || model.HasEffects ? r.GetComponentInParent<Animator>() : null;
         int copy = model.IsFigure ? CopyNumber(r) : 0;
+        if (model.Looks.Length > 0)
+        {
+            // each copy keeps one build of its own, a little taller or shorter; the build steps on past the
+            // shirt colours' turn, so builds and shirts make many pairs
+            FigureLook look = model.Looks[(copy * 5 + copy / model.Looks.Length) % model.Looks.Length];
+            model = look.Model;
+            placement = Matrix4x4.CreateScale(look.Height) * placement;
+        }
         float time = (animator?.PlaybackTime ?? clock) + copy * 0.37f;
         Color variant = model.Variants.Length > 0 ? model.Variants[copy % model.Variants.Length] : Color.White;
         Color tint = r.Tint;

@@ -16,5 +16,7 @@ public enum ErrandKind
     PickUpProducts,
     PickUpBoxes,
     DumpItems,
+    ServeSeat,
+    CleanTable,
     UpgradeLatte,
 }

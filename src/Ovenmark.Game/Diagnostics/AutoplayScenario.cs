@@ -25,6 +25,9 @@ public sealed class AutoplayScenario
     /// <summary>The first run must end with at least this many pads bought.</summary>
     public int MinimumPadsBought { get; init; }
 
+    /// <summary>The first run must complete at least this many restaurants: the check on the game's pace.</summary>
+    public int MinimumLevelsCompleted { get; init; }
+
     /// <summary>Simulated seconds after which the pools' sizes count as warmed up (their growth is measured from there).</summary>
     public double WarmUpSeconds { get; init; } = 600;
 
@@ -48,10 +51,11 @@ public sealed class AutoplayScenario
                 result.Fail("the restaurant did not open within two simulated minutes");
                 return result;
             }
-            int firstLevel = RestaurantProgress.Level(first.World);
             PlayFirstRun(first, result);
             result.FirstRun = RunFigures.Of(first);
-            CheckRun("first run", first, result, MinimumProgress, MinimumPadsBought, firstLevel);
+            CheckRun("first run", first, result, MinimumProgress, MinimumPadsBought);
+            if (first.Stats.LevelsCompleted < MinimumLevelsCompleted)
+                result.Fail($"first run: {first.Stats.LevelsCompleted} restaurant(s) completed in {FirstSeconds / 60:0} simulated minutes, fewer than {MinimumLevelsCompleted}");
             atEnd = SavedGameSnapshot.Take(first.World);
             result.SavedAtEnd = atEnd;
         }
@@ -73,11 +77,13 @@ public sealed class AutoplayScenario
             }
             SavedGameSnapshot back = SavedGameSnapshot.Take(second.World);
             foreach (string difference in atEnd.Differences(back)) result.Fail($"after the restart, {difference}");
-            int restartLevel = RestaurantProgress.Level(second.World);
             second.Bot?.Resume();
             second.RunFor(RestartSeconds);
             result.AfterRestart = RunFigures.Of(second);
-            CheckRun("after the restart", second, result, 0f, atEnd.PadsBought, restartLevel);
+            // the bot may take the finished restaurant's next-level pad after the restart: the pads it left are then
+            // the old restaurant's, and the new one starts from none
+            bool sameLevel = RestaurantProgress.Level(second.World) == atEnd.Level;
+            CheckRun("after the restart", second, result, 0f, sameLevel ? atEnd.PadsBought : 0);
         }
         result.WallSeconds = clock.Elapsed.TotalSeconds;
         return result;
@@ -106,7 +112,7 @@ public sealed class AutoplayScenario
         }
     }
 
-    private static void CheckRun(string when, HeadlessSession session, ScenarioResult result, float minimumProgress, int minimumPads, int levelAtStart)
+    private static void CheckRun(string when, HeadlessSession session, ScenarioResult result, float minimumProgress, int minimumPads)
     {
         World world = session.World;
         if (world.ExceptionCount > 0)
@@ -119,9 +125,8 @@ public sealed class AutoplayScenario
         }
         if (stats.LongestFreeze > MaximumFreezeSeconds)
             result.Fail($"{when}: the cook could not walk for {stats.LongestFreeze:F0} s in one stretch (its stick was hidden)");
-        // a run that finished a restaurant and moved on meets the bar there, whatever the next one has reached (a
-        // restart in a complete restaurant may move on without finishing anything itself)
-        if (stats.LevelsCompleted == 0 && RestaurantProgress.Level(world) == levelAtStart)
+        // a run that finished a restaurant and moved on meets the bar there, whatever the next one has reached
+        if (stats.LevelsCompleted == 0)
         {
             float progress = RestaurantProgress.Progress(world);
             if (progress < minimumProgress) result.Fail($"{when}: level progress {progress:0.###} is below {minimumProgress:0.###}");

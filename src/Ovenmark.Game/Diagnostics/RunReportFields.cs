@@ -24,7 +24,9 @@ public static class RunReportFields
         json.WriteNumber("levelProgress", Math.Round(RestaurantProgress.Progress(world), 4));
         WriteLevels(json, stats);
         StaffFigures.Write(json, world);
+        TableFigures.Write(json, world);
         TutorialFigures.Write(json, world);
+        PacingFigures.Write(json, world);
         LeaderboardFigures.Write(json, world);
         ComfortFigures.Write(json, world);
         DeliveryFigures.Write(json, world);

@@ -38,6 +38,7 @@ public sealed class RunStatistics : Component
     private bool _levelWasDone;
     private readonly List<double> _secondsToCompleteLevel = new();
     private double _nextSample;
+    private readonly long[] _earnedBySource = new long[(int)IncomeSource.Other + 1];
 
     public RunStatistics()
     {
@@ -57,6 +58,7 @@ public sealed class RunStatistics : Component
         RunStatistics stats = go.AddComponent<RunStatistics>();
         stats.SampleSeconds = sampleSeconds;
         world.SetSingleton(stats);
+        PacingTally.Of(world);
         return stats;
     }
 
@@ -79,6 +81,9 @@ public sealed class RunStatistics : Component
 
     /// <summary>Every rise of the balance since counting began.</summary>
     public long MoneyEarned { get; private set; }
+
+    /// <summary>What <see cref="MoneyEarned"/> came from, indexed by <see cref="IncomeSource"/>; the parts add up to it.</summary>
+    public long EarnedFrom(IncomeSource source) => _earnedBySource[(int)source];
 
     /// <summary>Every fall of the balance since counting began.</summary>
     public long MoneyTakenFromBalance { get; private set; }
@@ -258,7 +263,11 @@ public sealed class RunStatistics : Component
         _lastResetChange = _wallet.LevelResetChange;
         MoneyResetOnLevelChange += reset;
         change -= (int)reset;
-        if (change > 0) MoneyEarned += change;
+        if (change > 0)
+        {
+            MoneyEarned += change;
+            _earnedBySource[(int)_wallet.LastIncomeSource] += change;
+        }
         else MoneyTakenFromBalance -= change;
         _lastBalance = balance;
     }

@@ -37,8 +37,13 @@ public sealed partial class PlayerWalletSO : DataAsset
 
     protected override void OnEnable() => LoadData();
 
-    public void IncreaseMoneyAmount(int value)
+    /// <summary>Where the latest addition came from; listeners of <see cref="OnMoneyCollect"/> read it.</summary>
+    public IncomeSource LastIncomeSource { get; private set; } = IncomeSource.Other;
+
+    /// <summary>Adds <paramref name="value"/>, earned from <paramref name="source"/>.</summary>
+    public void IncreaseMoneyAmount(int value, IncomeSource source = IncomeSource.Other)
     {
+        LastIncomeSource = source;
         _playerMoneyAmount = Money((long)_playerMoneyAmount + value);
         SaveData();
         OnMoneyCollect?.Invoke();

@@ -130,7 +130,7 @@ public sealed class MissionBoard : Component
         slot.GetActieveMission();
         MissionsCollected++;
         _progress.AddCollection();
-        _wallet?.IncreaseMoneyAmount(mission.QuestReward);
+        _wallet?.IncreaseMoneyAmount(mission.QuestReward, IncomeSource.Missions);
         Changed?.Invoke();
         return true;
     }
@@ -207,7 +207,9 @@ public sealed class MissionBoard : Component
         _chestClaimed = true;
         Store.SaveDataProcess(_active!.ChestKey, true);
         GoldenChestClaims++;
-        _wallet?.IncreaseMoneyAmount(_chestTotal * times);
+        // the plain claim is the missions' money; what the advert doubles on top of it is the offer's
+        _wallet?.IncreaseMoneyAmount(_chestTotal, IncomeSource.Missions);
+        if (times > 1) _wallet?.IncreaseMoneyAmount(_chestTotal * (times - 1), IncomeSource.Offers);
         Changed?.Invoke();
         return true;
     }

@@ -1,4 +1,5 @@
 using Ovenmark.Abstract.Missions;
+using Ovenmark.Enums;
 using Ovenmark.Scriptableobjects;
 
 namespace Ovenmark.Missions;
@@ -15,5 +16,5 @@ public sealed class MissionRewardBox : IMissionRewardBox
         _rewardAmount = rewardAmount;
     }
 
-    public void GiveReward() => _playerWalletSo.IncreaseMoneyAmount(_rewardAmount);
+    public void GiveReward() => _playerWalletSo.IncreaseMoneyAmount(_rewardAmount, IncomeSource.Boxes);
 }

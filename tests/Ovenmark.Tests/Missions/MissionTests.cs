@@ -145,10 +145,19 @@ public sealed class MissionTests : IDisposable
         run.Board.GivePlayerRewardedAmount(new RewardedAdEntity(ChestId, RewardedAdType.Upgrade));
         Assert.Equal(before, run.Wallet.PlayerMoneyAmount);
 
+        var paid = new List<(IncomeSource, int)>();
+        int last = before;
+        run.Wallet.OnMoneyCollect += () =>
+        {
+            paid.Add((run.Wallet.LastIncomeSource, run.Wallet.PlayerMoneyAmount - last));
+            last = run.Wallet.PlayerMoneyAmount;
+        };
         run.Board.GivePlayerRewardedAmount(run.Board.ChestEntity);
         run.Board.GivePlayerRewardedAmount(run.Board.ChestEntity);
         Assert.False(run.Board.ClaimChest());
         Assert.Equal(before + 2 * 100, run.Wallet.PlayerMoneyAmount);
         Assert.Equal(1, run.Board.GoldenChestClaims);
+        // the missions' own sum, and what the advert added on top
+        Assert.Equal([(IncomeSource.Missions, 100), (IncomeSource.Offers, 100)], paid);
     }
 }

@@ -89,6 +89,28 @@ public sealed class KitchenSceneTests
         Assert.Equal(0, f.World.ExceptionCount);
     }
 
+    [Fact]
+    public void An_ingredient_still_flying_when_its_oven_is_thrown_away_lands_without_a_fault()
+    {
+        (ProductionFixture f, KitchenBuilder.KitchenObjects kitchen, _) = Kitchen();
+        OvenStation oven = kitchen.Ovens[0];
+        TestCarrier cook = f.Carrier(capacity: 5);
+        Visit(f, cook, kitchen.BaseSource, 0.5f);
+        Visit(f, cook, kitchen.ToppingSources[0], 0.5f);
+
+        // a restaurant left for the next one takes its stations with it while the hand-over is in the air
+        Visit(f, cook, oven.IngredientController, 0.1f);
+        Assert.Empty(cook.Items);
+        foreach (Stocks.ConcreteStockFactory factory in oven.IngredientController._concreteStockFactories!.StockFactories.Values)
+        {
+            if (factory._stationStockObject != null) f.World.Destroy(factory._stationStockObject.GameObject);
+        }
+        f.World.Destroy(oven.GameObject);
+        f.Step(ProduceStationIngredientController.JumpSeconds + 0.5f);
+
+        Assert.Equal(0, f.World.ExceptionCount);
+    }
+
     // steers the stick straight at a floor point until the cook stands within reach of it
     private static void WalkTo(World world, PlayerController cook, Vector3 point, float reach = 0.3f)
     {

@@ -88,9 +88,7 @@ public static class GameHudBuilder
     {
         RectTransform back = UiFactory.Fill(slot, "Money Counter");
         UiFactory.Image(back, HudStyle.Badge).SpriteId = "badge";
-        RectTransform note = UiFactory.At(back.Transform, "Note", new Vector2(0, 0.5f), new Vector2(50, 34), new Vector2(40, 0));
-        UiFactory.Image(note, HudStyle.Note).SpriteId = "note";
-        UiFactory.Image(UiFactory.At(note.Transform, "Note Mark", new Vector2(0.5f, 0.5f), new Vector2(16, 16)), HudStyle.OnLight.WithAlpha(0.8f)).SpriteId = "note-dot";
+        MoneyIcon.Build(back.Transform, "Note", new Vector2(0, 0.5f), 50f, new Vector2(40, 0));
         RectTransform amount = UiFactory.Rect(back.Transform, "Amount", Vector2.Zero, Vector2.One, new Vector2(-84, 0), new Vector2(34, 0));
         Text text = UiFactory.Text(amount, "0", 36f, HudStyle.OnLight, TextAnchor.MiddleLeft, bold: true);
         text.Wrap = false;

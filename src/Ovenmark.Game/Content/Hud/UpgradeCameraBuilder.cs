@@ -10,7 +10,7 @@ namespace Ovenmark.Content.Hud;
 /// </summary>
 public static class UpgradeCameraBuilder
 {
-    public static readonly Vector3 Offset = new(1.6f, 5.2f, -6.2f);
+    public static readonly Vector3 Offset = new(1.6f, 8.4f, -8.4f);
     public static readonly Vector3 AimOffset = new(3.1f, 0.8f, 0f);
 
     /// <summary>In a portrait window the panel takes the lower part, so the view aims short of the cook instead.</summary>

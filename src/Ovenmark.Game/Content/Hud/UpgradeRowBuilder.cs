@@ -50,8 +50,7 @@ public static class UpgradeRowBuilder
         RectTransform buyRect = HudParts.TopLeft(row.Transform, "Buy Button", buttonAt, buttonSize);
         UiFactory.Image(buyRect, HudStyle.Buy).SpriteId = "button";
         Button buy = buyRect.GameObject.AddComponent<Button>();
-        RectTransform coin = UiFactory.At(buyRect.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(28, 28), new Vector2(26, 0));
-        UiFactory.Image(coin, HudStyle.Coin).SpriteId = "coin-dot";
+        RectTransform coin = MoneyIcon.Build(buyRect.Transform, "Coin", new Vector2(0, 0.5f), 34f, new Vector2(26, 0));
         Text price = HudParts.Label(buyRect.Transform, "Price", new Vector2(44, 0), new Vector2(76, buttonSize.Y), "", HudStyle.ButtonTextSize, HudStyle.OnLight,
             TextAnchor.MiddleCenter, bold: true);
         RectTransform arrow = UiFactory.At(buyRect.Transform, "Upgrade Badge", new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6, 4));
@@ -74,6 +73,9 @@ public static class UpgradeRowBuilder
             TextAnchor.MiddleCenter, bold: true);
         adRect.GameObject.SetActive(false);
 
+        Text gain = HudParts.Label(row.Transform, "Level Gain", buttonAt + new Vector2(-6, -30), new Vector2(136, 34), LevelGainFloat.Label,
+            HudStyle.RowTitleSize, HudStyle.Gain, TextAnchor.MiddleCenter, bold: true);
+
         TViewModel viewModel = go.AddComponent<TViewModel>();
         UpgradeView view = go.AddComponent<UpgradeView>();
         view.greenDotIndicators = dots;
@@ -86,6 +88,9 @@ public static class UpgradeRowBuilder
         view._currentValueText = current;
         view._nextValueText = next;
         view._adButton = ad;
+        LevelGainFloat lift = go.AddComponent<LevelGainFloat>();
+        lift._view = view;
+        lift._text = gain;
         view._UpgradeButtonClickEvent = clicked;
         if (refresh != null)
         {

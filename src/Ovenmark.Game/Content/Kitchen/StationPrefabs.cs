@@ -111,6 +111,9 @@ public static class StationPrefabs
         return grill;
     }
 
+    /// <summary>Metres an output tower rises at most above its shelf.</summary>
+    public const float TowerHeight = 1.7f;
+
     private static TStation Build<TStation, TSpawner>(Transform parent, string name, Vector3 position, int id, StationSetup setup, string modelId, Vector3 stackStep, bool fire, bool first = false)
         where TStation : BaseProduceStation, new()
         where TSpawner : BasePoolSpawner, new()
@@ -143,7 +146,12 @@ public static class StationPrefabs
         TSpawner spawner = Child(root.Transform, "Output Stack", new Vector3(1.45f, 0f, -0.05f)).AddComponent<TSpawner>();
         spawner._itemType = setup.FirstProduct;
         spawner._startPosition = stackTop;
-        if (spawner is VerticalSpawner tower) tower._yUpdateHeight = stackStep;
+        if (spawner is VerticalSpawner tower)
+        {
+            tower._yUpdateHeight = stackStep;
+            // a full shelf stays below the back wall's top, however many products wait on it
+            tower._visibleLimit = stackStep.Y > 0f ? Math.Max(4, (int)(TowerHeight / stackStep.Y)) : int.MaxValue;
+        }
 
         GameObject pickUp = Child(root.Transform, "Pick-up Area", PickUpAreaOffset);
         Trigger(pickUp);

@@ -29,6 +29,12 @@ public static class LayoutPrefabs
         new GameCameraKind(),
         new OnboardingKind(),
         new StoryKind(),
+        new TakeawayTableKind(),
+        new DiningTableKind(),
+        new CleanerKind(),
+        new BurgerCarrierKind(),
+        new BurgerRoutingKind(),
+        new DiningAreaKind(),
         new SpecialDeliveryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));

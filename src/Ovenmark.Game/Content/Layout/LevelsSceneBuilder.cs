@@ -27,6 +27,7 @@ public static class LevelsSceneBuilder
     private static readonly Color BarBack = new(0.12f, 0.1f, 0.16f, 0.75f);
     private static readonly Color BarFill = new(1f, 0.72f, 0.2f);
     private static readonly Color BarText = new(1f, 1f, 1f);
+    private static readonly Color NamePlate = new(0.2f, 0.16f, 0.13f, 0.7f);
 
     /// <summary>Builds from the content folder's levels/levels.json; returns the level manager.</summary>
     public static AreaLevelManager Build(World world) => Build(world, LevelSequence.FolderIn(ContentPaths.Root));
@@ -191,6 +192,9 @@ public static class LevelsSceneBuilder
         group.Interactable = false;
         group.BlocksRaycasts = false;
 
+        // a dark plate keeps the white name readable over the light floor
+        RectTransform plate = UiFactory.Rect(frame.Transform, "Level Name Plate", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(250, 30), new Vector2(0, 12));
+        UiFactory.Image(plate, NamePlate).SpriteId = "panel";
         name = UiFactory.Text(UiFactory.Rect(frame.Transform, "Level Name", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0, 26), new Vector2(0, 13)), "", 22, BarText, bold: true);
         RectTransform track = UiFactory.Rect(frame.Transform, "Track", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(-20, 24), new Vector2(0, -16));
         Image back = UiFactory.Image(track, BarBack);
@@ -199,6 +203,9 @@ public static class LevelsSceneBuilder
         fill.SpriteId = "panel";
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
+        Image flash = UiFactory.Image(UiFactory.Fill(track.Transform, "Flash"), new Color(1f, 1f, 1f, 0f));
+        flash.SpriteId = "panel";
+        frame.GameObject.AddComponent<ProgressBarFlash>()._flash = flash;
         percent = UiFactory.Text(UiFactory.Fill(track.Transform, "Percent"), "", 18, BarText, bold: true);
         return group;
     }

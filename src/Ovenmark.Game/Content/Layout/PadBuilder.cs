@@ -16,9 +16,24 @@ public static class PadBuilder
 {
     public const string PadModelId = "buy.pad";
     public const float PadSize = 1.6f;
-    private const float LabelHeight = 0.3f;
+
+    /// <summary>The sound of a purchase (the desktop synthesises it).</summary>
+    public const string PurchaseSoundClip = "pop";
+    /// <summary>Canvas units of the pad's price text; with <see cref="LabelScale"/> about 0.7 m tall.</summary>
+    public const float PriceFontSize = 60f;
+    public const float NameFontSize = 30f;
+
+    /// <summary>Metres per canvas unit of the pad's label.</summary>
+    public const float LabelScale = 0.012f;
+
+    public static readonly Vector2 LabelCanvasSize = new(280, 260);
+
+    // the ring's centre sits about a third of a metre over the pad, as the label's lower part
+    private const float LabelHeight = 1.15f;
 
     private static readonly Color PriceColor = new(1f, 1f, 1f);
+    private static readonly Color NameColor = new(1f, 0.86f, 0.45f);
+    private static readonly Color PlateColor = new(0.13f, 0.11f, 0.10f, 0.88f);
     private static readonly Color RingColor = new(1f, 1f, 1f, 0.35f);
     private static readonly Color FillColor = new(0.45f, 0.9f, 0.4f);
 
@@ -57,6 +72,7 @@ public static class PadBuilder
         buy._paidResponse.AddListener(CheckLevelButton);
 
         BuildActivator(context, go, buy, pad);
+        AddCelebration(go, buy, pad);
         return buy;
     }
 
@@ -179,10 +195,26 @@ public static class PadBuilder
         }
     }
 
+    // a new area or the sushi corner is too large a thing to pop up from nothing; it gets the rest of the show
+    private static void AddCelebration(GameObject go, BaseBuyObject buy, LayoutPad pad)
+    {
+        PurchaseCelebration celebration = go.AddComponent<PurchaseCelebration>();
+        celebration._pad = buy;
+        celebration._pops = pad.Type is not (LayoutPadType.NewArea or LayoutPadType.SushiArea);
+        var sound = new GameObject(go.World, "Purchase Sound");
+        sound.Transform.SetParent(go.Transform, worldPositionStays: false);
+        AudioSource source = sound.AddComponent<AudioSource>();
+        source.ClipId = PurchaseSoundClip;
+        source.OutputGroup = AudioMixer.SoundGroup;
+        celebration._sound = source;
+    }
+
     private static void CheckLevelButton() => Managers.LevelButtonManager.Instance?.CheckIsLevelCompleteAtEndOfFrame();
 
     private readonly record struct Label(Image Fill, Text? Price, Text Name);
 
+    // The label stands over the pad facing the camera: the fill ring low, on the pad, and a dark plate above it with
+    // the price large beside a banknote and the name under it, so neither text ever sits under the ring.
     private static Label BuildLabel(World world, Transform parent, bool showPrice)
     {
         var go = new GameObject(world, "Label");
@@ -190,20 +222,34 @@ public static class PadBuilder
         go.Transform.LocalPosition = new Vector3(0f, LabelHeight, 0f);
         Canvas canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.World;
-        canvas.WorldSize = new Vector2(160, 160);
-        canvas.WorldScale = 0.008f;
+        canvas.WorldSize = LabelCanvasSize;
+        canvas.WorldScale = LabelScale;
         go.AddComponent<LookAtCamera>();
 
-        Image ring = UiFactory.Image(UiFactory.At(go.Transform, "Ring", new Vector2(0.5f, 0.42f), new Vector2(120, 120)), RingColor);
+        var ringAt = new Vector2(0.5f, 0.77f);
+        Image ring = UiFactory.Image(UiFactory.At(go.Transform, "Ring", ringAt, new Vector2(92, 92)), RingColor);
         ring.SpriteId = "ring";
-        Image fill = UiFactory.Image(UiFactory.At(go.Transform, "Fill", new Vector2(0.5f, 0.42f), new Vector2(120, 120)), FillColor);
+        Image fill = UiFactory.Image(UiFactory.At(go.Transform, "Fill", ringAt, new Vector2(92, 92)), FillColor);
         fill.SpriteId = "ring";
         fill.FillMethod = ImageFillMethod.Radial360;
         fill.FillAmount = 0f;
-        Text? price = showPrice
-            ? UiFactory.Text(UiFactory.At(go.Transform, "Price", new Vector2(0.5f, 0.42f), new Vector2(150, 40)), "", 34, PriceColor, bold: true)
-            : null;
-        Text name = UiFactory.Text(UiFactory.At(go.Transform, "Name", new Vector2(0.5f, 0.9f), new Vector2(220, 30)), "", 22, PriceColor, bold: true);
+
+        RectTransform plate = UiFactory.At(go.Transform, "Plate", new Vector2(0.5f, 0.24f), showPrice ? new Vector2(280, 128) : new Vector2(280, 58),
+            showPrice ? Vector2.Zero : new Vector2(0, 30));
+        UiFactory.Image(plate, PlateColor).SpriteId = "plate";
+        Text? price = null;
+        if (showPrice)
+        {
+            MoneyIcon.Build(plate.Transform, "Note", new Vector2(0f, 0.33f), 50f, new Vector2(40, 0));
+            RectTransform priceRect = UiFactory.Rect(plate.Transform, "Price", new Vector2(0f, 0.33f), new Vector2(1f, 0.33f), new Vector2(-80, 76), new Vector2(34, 0));
+            price = UiFactory.Text(priceRect, "", PriceFontSize, PriceColor, bold: true);
+            price.Wrap = false;
+        }
+        RectTransform nameRect = showPrice
+            ? UiFactory.Rect(plate.Transform, "Name", new Vector2(0f, 0.8f), new Vector2(1f, 0.8f), new Vector2(-12, 40))
+            : UiFactory.Fill(plate.Transform, "Name");
+        Text name = UiFactory.Text(nameRect, "", NameFontSize, NameColor, bold: true);
+        name.Wrap = false;
         return new Label(fill, price, name);
     }
 

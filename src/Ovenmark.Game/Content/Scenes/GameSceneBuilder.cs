@@ -96,6 +96,9 @@ public static class GameSceneBuilder
         world.Cameras.DefaultBlend = shell.CameraBlendSeconds;
 
         rig.AddComponent<CameraStartAnimation>();
+        Controllers.AspectFraming framing = rig.AddComponent<Controllers.AspectFraming>();
+        framing._rig = stateDriven;
+        framing._distanceMarker = marker.Transform;
     }
 
     private static VirtualCamera View(World world, Transform parent, string name, Transform focus, Vector3 offset, float fov)

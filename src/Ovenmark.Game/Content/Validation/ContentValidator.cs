@@ -51,6 +51,7 @@ public sealed class ContentValidator
         (CookAssets.SkinDataName, typeof(CharacterSkinDataSo)),
         (CookAssets.SpeedBoostName, typeof(PlayerSpeedBoostRwSo)),
         ("CarrierStats", typeof(CarrierStatsSO)),
+        (CleanerKind.StatsAsset, typeof(CleanerStatsSo)),
         ("MultiplierRewarded", typeof(MultiplierRewardedAddSo)),
         (SettingsPanelBuilder.SettingsAsset, typeof(SettingsDataHolder)),
         (KitchenAssets.WorkerSpeedUpName, typeof(WorkerSpeedUpRewardedAddSo)),
@@ -202,6 +203,12 @@ public sealed class ContentValidator
         {
             _files.Add(Path.GetFullPath(layout.File));
             new LayoutValidator(layout, shell, kitchen, _saveIds).Check();
+            // a layout's furnishing lives beside it, in the levels folder's decoration folder
+            string levels = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(layout.File))) ?? ".";
+            string decor = LevelDecor.PathIn(levels, Path.GetFileNameWithoutExtension(layout.File));
+            if (!System.IO.File.Exists(decor)) continue;
+            LevelDecor.Load(decor);
+            _files.Add(Path.GetFullPath(decor));
         }
         // assets the layouts name (a delivery's stats) were read while their layout was checked
         Note(_assets);

@@ -87,6 +87,21 @@ internal sealed class LayoutValidator
                         throw Fail($"{path}.options.counters[{i}]", $"names '{range.Counters[i]}', which is not a counter placed before the mat");
                 }
                 break;
+            case BurgerCarrierKind.Settings burgerCarrier:
+                if (PlacedBefore(burgerCarrier.Grill, index)?.ParsedOptions is not GrillKind.Settings)
+                    throw Fail(path + ".options.grill", $"names '{burgerCarrier.Grill}', which is not a grill placed before the carrier");
+                break;
+            case BurgerRoutingKind.Settings routing:
+                Inside(routing.Wait, path + ".options.wait");
+                for (int i = 0; i < routing.Carriers.Length; i++)
+                {
+                    if (PlacedBefore(routing.Carriers[i], index)?.ParsedOptions is not BurgerCarrierKind.Settings)
+                        throw Fail($"{path}.options.carriers[{i}]", $"names '{routing.Carriers[i]}', which is not a burger carrier placed before the routing");
+                }
+                break;
+            case DiningAreaKind.Settings dining:
+                CheckDiningArea(dining, path, index);
+                break;
             case SpecialDeliveryKind.Settings delivery:
                 // the stats are the content's, read and checked like any asset; the customer takes only what sells here
                 _kitchen.Assets.LoadReferenced(typeof(SpecialDelivery.SpecialDeliveryNpcStats), delivery.Stats, _file, path + ".options.stats");
@@ -116,6 +131,41 @@ internal sealed class LayoutValidator
                 _saveIds.Claim(latte.SaveId, _file, path + ".options.saveId");
                 _kitchen.Assets.LoadReferenced(typeof(Ovenmark.ScriptableObjects.LattePointMachineAttribute), latte.Levels, _file, path + ".options.levels");
                 break;
+        }
+    }
+
+    // the dining area names its tables, cleaners and tutorial grills among the objects built before it
+    private void CheckDiningArea(DiningAreaKind.Settings dining, string path, int index)
+    {
+        Inside(dining.Spawn, path + ".options.spawn");
+        if (PlacedBefore(dining.Door, index)?.ParsedOptions is not DoorKind.Settings { DriveThrough: false })
+            throw Fail(path + ".options.door", $"names '{dining.Door}', which is not a front door placed before the area");
+        int firsts = 0;
+        for (int i = 0; i < dining.Tables.Length; i++)
+        {
+            if (PlacedBefore(dining.Tables[i], index)?.ParsedOptions is not DiningTableKind.Settings table)
+                throw Fail($"{path}.options.tables[{i}]", $"names '{dining.Tables[i]}', which is not a dining table placed before the area");
+            if (table.First) firsts++;
+            if (Array.IndexOf(dining.Tables, dining.Tables[i]) != i)
+                throw Fail($"{path}.options.tables[{i}]", $"names '{dining.Tables[i]}' twice");
+        }
+        if (firsts > 1) throw Fail(path + ".options.tables", "may hold one tutorial table (first) at most");
+        for (int i = 0; i < dining.Cleaners.Length; i++)
+        {
+            if (PlacedBefore(dining.Cleaners[i], index)?.ParsedOptions is not CleanerKind.Settings)
+                throw Fail($"{path}.options.cleaners[{i}]", $"names '{dining.Cleaners[i]}', which is not a cleaner placed before the area");
+        }
+        if (dining.Tutorial is not { } tutorial) return;
+        for (int i = 0; i < tutorial.Grills.Length; i++)
+        {
+            if (PlacedBefore(tutorial.Grills[i], index)?.ParsedOptions is not GrillKind.Settings)
+                throw Fail($"{path}.options.tutorial.grills[{i}]", $"names '{tutorial.Grills[i]}', which is not a grill placed before the area");
+        }
+        for (int i = 0; i < tutorial.Pads.Length; i++)
+        {
+            string id = tutorial.Pads[i];
+            if (Array.FindIndex(_layout.Pads, p => p.Id == id) < 0)
+                throw Fail($"{path}.options.tutorial.pads[{i}]", $"names '{id}', which is not a pad of the layout");
         }
     }
 

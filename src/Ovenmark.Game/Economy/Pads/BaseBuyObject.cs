@@ -85,6 +85,7 @@ public abstract class BaseBuyObject : Component
                 _price = 0;
                 _isPaid = true;
                 SetInterstitialTimer(true);
+                PadHooks.Find<IPurchaseLog>(World)?.Bought(PurchaseKind.Pad, string.IsNullOrEmpty(_stationName) ? GameObject.Name : _stationName, _maxPrice);
                 IsAlreadyBought(true);
             }
             FillerAmountProcess();

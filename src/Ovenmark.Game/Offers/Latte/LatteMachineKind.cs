@@ -106,6 +106,7 @@ public sealed class LatteMachineKind : LayoutPrefab<LatteMachineKind.Settings>
         AudioSource sound = go.AddComponent<AudioSource>();
         sound.ClipId = "money.collect";
         MoneySpawner pile = go.AddComponent<MoneySpawner>();
+        pile._incomeSource = IncomeSource.Latte;
         pile._itemType = ItemType.Money;
         pile._startPosition = Child(root, "Latte Money Start", PileStart).Transform;
         pile._objectFallPoint = Child(root, "Latte Money Fall Point", new Vector3(0.4f, 1.2f, -0.3f)).Transform;

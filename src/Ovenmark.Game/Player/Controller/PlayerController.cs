@@ -276,7 +276,7 @@ public sealed class PlayerController : Component, ICarrier, IEntityController, I
     {
         _playerFireFillerView?.WorkAreaFillerViewModel.ChangingFillAmountValue(fillAmountValue);
         if (fillAmountValue < 1f) return;
-        _wallet?.IncreaseMoneyAmount(FireReward);
+        _wallet?.IncreaseMoneyAmount(FireReward, IncomeSource.Fires);
         _moneyParticle?.Play();
         ChangePlayerToIdle();
         AdManager.SetInterstitialHold(this, false);
@@ -284,7 +284,7 @@ public sealed class PlayerController : Component, ICarrier, IEntityController, I
 
     public void SetAnimationStartTransform(Transform transform) => _playerStackController!.SetAnimationStartTransform(transform);
 
-    public void IncreaseMoneyAmount(int amount) => _wallet?.IncreaseMoneyAmount(amount);
+    public void IncreaseMoneyAmount(int amount, IncomeSource source = IncomeSource.Other) => _wallet?.IncreaseMoneyAmount(amount, source);
 
     /// <summary>A new level: the cook at the level's start with an empty pile, idle, and the wallet reset for the level.</summary>
     public void SetPlayerVectorZeroPosition()

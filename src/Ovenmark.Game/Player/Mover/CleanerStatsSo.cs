@@ -7,8 +7,8 @@ namespace Ovenmark.Scriptableobjects;
 /// <summary>A hired cleaner's upgradable walking speed and its cleaning time.</summary>
 public sealed class CleanerStatsSo : BaseResetStatsSO, ICheckedContent
 {
-    [SerializeField] internal SpeedModel _moveSpeedModel = new();
-    [SerializeField, ValueRange(0, 600)] internal float _cleanTime = 2f;
+    [SerializeField, NestedRange(0.1, 50, "currentValue"), NestedRange(-50, 50, "defaultValue", "valueIncreaseValue")] internal SpeedModel _moveSpeedModel = new();
+    [SerializeField, ValueRange(0.05, 600)] internal float _cleanTime = 2f;
 
     /// <summary>Units per second.</summary>
     public SpeedModel SpeedModel => _moveSpeedModel;

@@ -157,7 +157,8 @@ public class ProduceStationIngredientController : Component
             return;
         }
         StationStockObject? pile = null;
-        if (_concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
+        // a station thrown away with its restaurant while the ingredient flew makes no pile: the item just goes home
+        if (IsAlive && _concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
             pile = factory.Spawn();
         PutObjectBackToPool(flight.Kind, flight.Item);
         if (pile == null) return;

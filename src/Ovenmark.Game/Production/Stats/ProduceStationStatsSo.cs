@@ -45,6 +45,16 @@ public sealed class ProduceStationStatsSo : BaseResetStatsSO, ICheckedContent
         return boost != null && boost.IsActieve ? price * boost.CurrentMultiplier : price;
     }
 
+    /// <summary>The price of <paramref name="item"/>, as <see cref="GetProduceItemProfit"/> would pay it; <see cref="SellItem"/> is left as it was.</summary>
+    public int PriceOf(ItemType item)
+    {
+        ItemType before = SellItem;
+        SellItem = item;
+        int price = GetProduceItemProfit();
+        SellItem = before;
+        return price;
+    }
+
     void ICheckedContent.CheckContent(ContentCheck check)
     {
         if (!check.Has("produceSpeedModel")) throw check.Fail("produceSpeedModel", "is required");

@@ -72,7 +72,7 @@ public sealed class AreaDataContainerSO : DataAsset, ICheckedContent
         if (!IdGeneratorHelper.IsValidId(_id)) throw check.Fail("id", "must be an 11-character save id of distinct letters and digits");
         if (_areaTemplate.Length == 0) return;
         string folder = Path.GetDirectoryName(check.File) ?? ".";
-        _area = new LevelLayoutTemplate(LevelLayout.Load(LevelLayout.PathIn(folder, _areaTemplate)));
+        _area = new LevelLayoutTemplate(LevelLayout.Load(LevelLayout.PathIn(folder, _areaTemplate)), LevelDecor.LoadFor(folder, _areaTemplate));
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Ovenmark.Customers;
 using Ovenmark.Engine;
+using Ovenmark.Tables;
 
 namespace Ovenmark.Cashiers;
 
@@ -32,8 +33,16 @@ public sealed class CashierLineManager
         if (_customerOnline.Count == 0) return;
         CustomerController head = _customerOnline[0];
         _customerOnline.RemoveAt(0);
-        // takeaway tables, once a restaurant has them, will claim served customers here before the exit does
-        if (head.IsAlive) head.MakeCustomerMoveWithMealBox(_customerExitTransform);
+        if (!head.IsAlive) return;
+        // a free takeaway table takes the customer before the exit does; the drive-through's cars drive off
+        Table? table = IsDriveThrough ? null : ActieveTableController.Instance?.GetFirstFreeTable();
+        if (table != null)
+        {
+            table.CustomerController = head;
+            head.MakeCustomerMoveWithMealBox(table.CustomerSitPosition);
+            return;
+        }
+        head.MakeCustomerMoveWithMealBox(_customerExitTransform);
     }
 
     /// <summary>Everyone still in line moves up one place.</summary>

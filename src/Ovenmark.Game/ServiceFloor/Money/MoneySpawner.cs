@@ -1,5 +1,6 @@
 using Ovenmark.Collectables;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Players;
 
 namespace Ovenmark.Spawners;
@@ -13,6 +14,8 @@ public class MoneySpawner : GridSpawner
 {
     [SerializeField] internal AudioSource? _moneyCollectSound;
     [SerializeField] internal Ovenmark.Scriptableobjects.MissionContainer? _missions;
+    // what the pile's money counts as in the run's income: a cashier's pile holds order money
+    [SerializeField] internal IncomeSource _incomeSource = IncomeSource.Orders;
     private readonly List<MoneyController> _moneyOnStack = new();
     private BoxCollider? _boxCollider;
 
@@ -69,7 +72,7 @@ public class MoneySpawner : GridSpawner
         _isPlayerInArea = true;
         _moneyCollectSound?.Play();
         World.GetService<IHaptics>()?.Play(HapticPattern.MediumImpact);
-        cook.IncreaseMoneyAmount(StackCount);
+        cook.IncreaseMoneyAmount(StackCount, _incomeSource);
         PlayAllMoneyCollectAnimation(cook);
         ResetAllStackAtOnce();
         // the notes leave the pile by themselves, flying into the cook

@@ -59,6 +59,8 @@ public sealed class HelperHireViewModel : BaseUpgradeViewModel, IHelperHireRow
         if (!CanHire() || !TryPrice(out int price) || _model.Wallet == null || _model.Wallet.PlayerMoneyAmount < price) return;
         _model.Wallet.DecreaseMoneyAmount(price);
         HireHelperNpcProcess();
+        // every paid hire, whether from the panel or from a worker asking for the job
+        World.GetSingleton<Ovenmark.Stations.IPurchaseLog>()?.Bought(PurchaseKind.Hire, GameObject.Name, price);
     }
 
     public override void GiveRewardAfterWatchAds(RewardedAdEntity entity)

@@ -3,7 +3,9 @@ using Brightfold.ScriptableObjects.GameEventListeners;
 using Brightfold.Uis;
 using Ovenmark.Abstract.Uis;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Managers;
+using Ovenmark.Stations;
 
 namespace Ovenmark.Uis.Views;
 
@@ -158,12 +160,23 @@ public sealed class UpgradeView : Component
     {
         if (_viewModel == null) return;
         Level = ParseLevel();
-        if (_viewModel.CanValueUpgrade()) _viewModel.LevelUpgrade();
+        if (_viewModel.CanValueUpgrade())
+        {
+            string price = _viewModel.Price;
+            _viewModel.LevelUpgrade();
+            // hires report themselves, whichever button paid for them
+            if (ParseLevel() > Level && _viewModel is not IHelperHireRow) ReportPurchase(price);
+        }
         _buttonSound?.Play();
         _UpgradeButtonClickEvent?.InvokeEvents();
         GetUpgradeValues();
         buttonAnimationController?.StartTextScaleAnimation();
         buttonAnimationController?.StartButtonScaleAnimation();
+    }
+
+    private void ReportPurchase(string price)
+    {
+        World.GetSingleton<IPurchaseLog>()?.Bought(PurchaseKind.Upgrade, GameObject.Name, int.TryParse(price, out int paid) ? paid : 0);
     }
 
     private int ParseLevel() => int.TryParse(_viewModel!.Level, out int level) ? level : 0;

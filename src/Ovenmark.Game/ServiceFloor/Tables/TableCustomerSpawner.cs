@@ -1,0 +1,38 @@
+using Ovenmark.Abstract.Patterns;
+using Ovenmark.Customers;
+using Ovenmark.Engine;
+using Ovenmark.Patterns.Pooling;
+
+namespace Ovenmark.Tables;
+
+/// <summary>Brings dining guests out of the scene's customer pool at the area's spawn point.</summary>
+public sealed class TableCustomerSpawner
+{
+    private readonly ObjectPooler<Component>? _customerPool;
+    private readonly Transform _spawnPosition;
+    private readonly Transform? _exit;
+
+    public TableCustomerSpawner(Transform spawnPosition, Transform? exit)
+    {
+        _spawnPosition = spawnPosition ?? throw new ArgumentNullException(nameof(spawnPosition));
+        _exit = exit;
+        _customerPool = spawnPosition.World.FindWithTag(CustomerPool.POOL_TAG)?.GetComponent<ObjectPooler<Component>>();
+    }
+
+    public CustomerController? Spawn()
+    {
+        if (_customerPool == null || !_customerPool.IsAlive) return null;
+        Component pooled = _customerPool.GetPooledObject();
+        CustomerController? customer = pooled as CustomerController ?? pooled.GetComponent<CustomerController>();
+        if (customer == null)
+        {
+            _customerPool.ReturnObjectToPool(pooled);
+            return null;
+        }
+        PathAgent? agent = customer.GetComponent<PathAgent>();
+        if (agent != null) agent.Teleport(_spawnPosition.Position);
+        else customer.Transform.Position = _spawnPosition.Position;
+        if (_exit != null) customer.SetExitTransform(_exit);
+        return customer;
+    }
+}
