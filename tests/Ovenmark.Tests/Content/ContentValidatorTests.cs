@@ -76,9 +76,9 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData("ProductPrices.json", "priceList[10].price=0", "ProductPrices.json", "priceList[10].price", "is 0 for ChickenBurger, which grill 'chicken-grill-2'")]
     [InlineData("levels/levels.json", "levelButtonSaveId=\"IEQbzkqlC3W\"", "levels/levels.json", "levelButtonSaveId", "is already the save id of levels.json levelManagerId")]
     [InlineData("PizzaDelivery.json", "stackCount=0", "PizzaDelivery.json", "stackCount", "must be between 1 and 100")]
-    [InlineData(Pizza, "objects[29].options.accepts=[\"MeatBurger\"]", Pizza, "objects[29].options.accepts[0]", "names MeatBurger, which no counter of this restaurant takes")]
-    [InlineData(Pizza, "objects[29].options.stats=\"NoSuchDelivery\"", "NoSuchDelivery.json", "(file)", "is missing")]
-    [InlineData(Pizza, "objects[29].options.advertId=\"short\"", Pizza, "objects[29].options", "advertId must be an 11-character save id")]
+    [InlineData(Pizza, "objects[49].options.accepts=[\"MeatBurger\"]", Pizza, "objects[49].options.accepts[0]", "names MeatBurger, which no counter of this restaurant takes")]
+    [InlineData(Pizza, "objects[49].options.stats=\"NoSuchDelivery\"", "NoSuchDelivery.json", "(file)", "is missing")]
+    [InlineData(Pizza, "objects[49].options.advertId=\"short\"", Pizza, "objects[49].options", "advertId must be an 11-character save id")]
     [InlineData("MoneyStats.json", "bad\nkey=1", "MoneyStats.json", "bad\nkey", "is not a field of MoneyStatsSo")]
     public void A_mutated_file_stops_the_check_naming_the_file_the_field_and_the_rule(string edited, string edits, string file, string field, string rule)
     {
