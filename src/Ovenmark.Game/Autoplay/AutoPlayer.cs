@@ -45,6 +45,7 @@ public sealed class AutoPlayer : Component
     private NextLevelStep? _nextLevel;
     private SkinShopping? _skins;
     private DeliveryVisit? _delivery;
+    private OfferTaker? _offers;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
     public static AutoPlayer Attach(World world, AutoPlayOptions options)
@@ -102,7 +103,11 @@ public sealed class AutoPlayer : Component
         _nextLevel = new NextLevelStep(World, _steering, _tapper);
         _skins = new SkinShopping(World, _tapper);
         _delivery = new DeliveryVisit(World, _steering, _tapper);
+        _offers = new OfferTaker(World, _tapper, options.SecondsBetweenAdverts);
     }
+
+    /// <summary>The bot's answers to the advert offers.</summary>
+    public OfferTaker? Offers => _offers;
 
     /// <summary>The bot's looks at the mission panel.</summary>
     public MissionVisit? Missions => _missions;
@@ -130,7 +135,7 @@ public sealed class AutoPlayer : Component
         double now = Time.Time;
         // inside the wardrobe the game screen is hidden: nothing else the bot does can be pressed until it is out
         if (WatchAdvertCard(now) || (_skins is { InWardrobe: true } && ShopSkins(cook, now))) return;
-        if (VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
+        if (TakeOffer(cook, now) || VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -199,6 +204,15 @@ public sealed class AutoPlayer : Component
         World.Input.SetLeftStick(Vector2.Zero);
         if (card.IsCloseOffered && _tapper!.Tap(card.CloseButton, now)) AdvertCardsClosed++;
         else _tapper!.Busy(now);
+        return true;
+    }
+
+    // an offer's panel open: take it or close it, standing still meanwhile
+    private bool TakeOffer(PlayerController cook, double now)
+    {
+        if (_offers == null || !_offers.Tick(cook, now)) return false;
+        LetGoOfPointer();
+        World.Input.SetLeftStick(System.Numerics.Vector2.Zero);
         return true;
     }
 
@@ -279,7 +293,7 @@ public sealed class AutoPlayer : Component
     private void MeetCook(PlayerController cook)
     {
         _cook = cook;
-        _planner = new ErrandPlanner(_map!, cook.Transform.Position);
+        _planner = new ErrandPlanner(_map!, cook.Transform.Position) { Offers = _offers };
         _errand.Clear();
         _steering!.Clear();
     }

@@ -26,6 +26,7 @@ public static class RunReportFields
         StaffFigures.Write(json, world);
         TableFigures.Write(json, world);
         TutorialFigures.Write(json, world);
+        BoostFigures.Write(json, world);
         PacingFigures.Write(json, world);
         LeaderboardFigures.Write(json, world);
         ComfortFigures.Write(json, world);

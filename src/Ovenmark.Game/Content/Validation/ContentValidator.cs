@@ -91,6 +91,7 @@ public sealed class ContentValidator
         CheckBoot();
         CheckRemoteDefaults();
         RestaurantShell shell = CheckShell();
+        RewardedAdds.BoostSettings.Load(File(RewardedAdds.BoostSettings.FileName));
         foreach ((string name, Type type) in ContentAssets) _assets.Load(type, name);
         Note(_assets);
         CheckCookPile();

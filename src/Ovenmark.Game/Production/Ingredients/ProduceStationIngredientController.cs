@@ -128,7 +128,9 @@ public class ProduceStationIngredientController : Component
             pile.CountProduction();
             if (pile.PiecesLeft > 0) continue;
             _stockObjects.RemoveAt(i);
-            World.Destroy(pile.GameObject);
+            if (_stockObject == pile) _stockObject = null;
+            if (pile.Factory != null) pile.Factory.Release(pile);
+            else World.Destroy(pile.GameObject);
         }
     }
 
