@@ -10,6 +10,7 @@ using Ovenmark.Enums;
 using Ovenmark.Managers;
 using Ovenmark.Patterns;
 using Ovenmark.Players;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 using Ovenmark.Uis;
 
@@ -143,6 +144,37 @@ public class SkinTests
         f.Cook._skinDataSo.SetSkinType(CharacterSkinType.TypeA);
         Assert.Equal(0f, f.Cook.Animator!.Transform.LocalPosition.Y);
         Assert.Equal(0f, f.Cook.Animator.Transform.Position.Y - f.Cook.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_skin_changed_mid_ride_rides_at_the_boards_height_and_stands_on_the_floor_when_the_ride_ends()
+    {
+        var f = new CookFixture();
+        CharacterSkinController skins = f.Cook.GetComponentInChildren<CharacterSkinController>()!;
+        PlayerSpeedBoostManager board = f.Cook.GameObject.AddComponent<PlayerSpeedBoostManager>();
+        board._playerSpeedBoostRwSo = f.Assets.Load<PlayerSpeedBoostRwSo>(CookAssets.SpeedBoostName);
+        board._player = f.Cook;
+        board.SetAnimator(f.Cook.Animator);
+        skins._playerSpeedBoostManager = board;
+        f.Frames(1);
+        board.StartPlayerSpeedRoutine();
+        f.Frames(10);
+        Animator riding = f.Cook.Animator!;
+        Assert.InRange(riding.Transform.LocalPosition.Y, PlayerSpeedBoostManager.BoardHeight - PlayerSpeedBoostManager.BobHeight, PlayerSpeedBoostManager.BoardHeight + PlayerSpeedBoostManager.BobHeight);
+
+        f.Cook._skinDataSo!.Container!.PurchaseSkin(CharacterSkinType.TypeE);
+        f.Cook._skinDataSo.SetSkinType(CharacterSkinType.TypeE);
+        Animator worn = f.Cook.Animator!;
+        Assert.NotSame(riding, worn);
+        // at the board's height, neither reset to the floor nor raised a second time
+        Assert.InRange(worn.Transform.LocalPosition.Y, PlayerSpeedBoostManager.BoardHeight - PlayerSpeedBoostManager.BobHeight, PlayerSpeedBoostManager.BoardHeight + PlayerSpeedBoostManager.BobHeight);
+        f.Frames(10);
+        Assert.InRange(worn.Transform.LocalPosition.Y, PlayerSpeedBoostManager.BoardHeight - PlayerSpeedBoostManager.BobHeight, PlayerSpeedBoostManager.BoardHeight + PlayerSpeedBoostManager.BobHeight);
+
+        f.Frames((int)(board.Duration * 60f) + 30);
+        Assert.False(board.IsActive);
+        Assert.Equal(0f, worn.Transform.LocalPosition.Y);
+        Assert.Equal(0f, f.Cook.Animator!.Transform.Position.Y - f.Cook.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -1,13 +1,14 @@
 using Ovenmark.Engine;
 using Ovenmark.Players;
+using Ovenmark.RewardedAdds;
 using Ovenmark.ScriptableObjects;
 
 namespace Ovenmark.Characters.Skins;
 
 /// <summary>
 /// Dresses the cook in the chosen skin: when it first runs, and again at every change of choice while enabled. The
-/// placed model's animator goes to the cook, whose states start again from idle on it. The cook's built-in model is
-/// switched off once a skin stands in its place.
+/// placed model's animator goes to the cook, whose states start again from idle on it, and to the hoverboard, which
+/// lifts whichever model is worn. The cook's built-in model is switched off once a skin stands in its place.
 /// </summary>
 public sealed class CharacterSkinController : Component
 {
@@ -15,6 +16,7 @@ public sealed class CharacterSkinController : Component
 
     [SerializeField] internal CharacterSkinDataSo? _skinDataSo;
     [SerializeField] internal PlayerController? _playerController;
+    [SerializeField] internal PlayerSpeedBoostManager? _playerSpeedBoostManager;
     [SerializeField] internal Renderer? _builtInModel;
     private GameObject? _currentSkin;
     private Action? _onChange;
@@ -45,6 +47,8 @@ public sealed class CharacterSkinController : Component
     protected override void Start()
     {
         _playerController ??= GetComponentInParent<PlayerController>();
+        // the hoverboard lives on the cook and poses whichever model the cook wears
+        _playerSpeedBoostManager ??= _playerController?.GetComponent<PlayerSpeedBoostManager>();
         _started = true;
         Dress();
     }
@@ -59,6 +63,7 @@ public sealed class CharacterSkinController : Component
         if (_builtInModel != null) _builtInModel.Visible = false;
         DressCount++;
         _playerController?.SetAnimator(animator);
+        _playerSpeedBoostManager?.SetAnimator(animator);
         SkinDressed?.Invoke(animator);
     }
 }
