@@ -103,8 +103,10 @@ public sealed class SkinShopping
     private bool Wanted(PlayerController cook, double now)
     {
         if (now < _retryAt || _choice?.Container == null) return false;
+        // the last restaurant opens no next-level button: its full progress bar says it is complete
         LevelButtonManager? buttons = LevelButtonManager.Instance;
-        if (buttons == null || !buttons.IsEventComplete()) return false;
+        bool complete = (buttons != null && buttons.IsEventComplete()) || Diagnostics.RestaurantProgress.Progress(_world) >= 1f;
+        if (!complete) return false;
         int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
         SkinCardController? best = null;
         foreach (SkinCardController card in _menu!._childs)

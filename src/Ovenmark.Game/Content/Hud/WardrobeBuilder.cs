@@ -397,9 +397,8 @@ public static class WardrobeBuilder
     private static void BuildSkinsButton(Transform hud, GameEvent open)
     {
         const float size = 84f;
-        // third in the left column, under the missions and the ranking buttons
-        Button button = HudParts.RoundButton(hud, SkinsButtonName, Vector2.Zero, size,
-            new Vector2(HudStyle.Margin + size / 2, HudStyle.Margin + 72 + 14 + 2 * (size + 40) + size / 2), HudStyle.PanelEdge, "");
+        // on the right, above the map button: the left column holds the missions, the ranking and the boost offers
+        Button button = HudParts.RoundButton(hud, SkinsButtonName, new Vector2(1f, 0.5f), size, new Vector2(-64, -40 - 124), HudStyle.PanelEdge, "");
         Transform t = button.Transform;
         // a little chef's hat
         UiFactory.Image(UiFactory.At(t, "Hat Top", new Vector2(0.5f, 0.5f), new Vector2(42, 28), new Vector2(0, -8)), HudStyle.OnLight).SpriteId = "button-circle";

@@ -1,6 +1,7 @@
 using Brightfold.Uis;
 using Ovenmark.Effects;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Scriptableobjects;
 
 namespace Ovenmark.SpecialDelivery;
@@ -19,7 +20,7 @@ public sealed class SpecialDeliveryCollectButton : BaseButtonWithGameEvents
         if (_button != null) _button.Interactable = false;
         _moneyParticle?.Play();
         int reward = (_stats ?? _npc.Stats)?.RewardAmount ?? 0;
-        _walletSo?.IncreaseMoneyAmount(reward);
+        _walletSo?.IncreaseMoneyAmount(reward, IncomeSource.Deliveries);
         _buttonEvent?.InvokeEvents();
         _npc.CompleteCollection(reward);
     }

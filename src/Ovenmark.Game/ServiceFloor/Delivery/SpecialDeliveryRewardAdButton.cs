@@ -1,6 +1,7 @@
 using Ovenmark.Abstract.Uis;
 using Ovenmark.Effects;
 using Ovenmark.Engine;
+using Ovenmark.Enums;
 using Ovenmark.Managers;
 using Ovenmark.Scriptableobjects;
 
@@ -29,7 +30,7 @@ public sealed class SpecialDeliveryRewardAdButton : BaseRewardedAdWatchButton
         if (_button != null) _button.Interactable = false;
         _moneyParticle?.Play();
         int reward = _npc.RewardAmount * Math.Max(1, _npc.Stats?.AdvertMultiplier ?? 1);
-        _walletSo?.IncreaseMoneyAmount(reward);
+        _walletSo?.IncreaseMoneyAmount(reward, IncomeSource.Deliveries);
         base.HandleOnPlayerEarnReward(entity);
         _npc.CompleteCollection(reward);
     }
