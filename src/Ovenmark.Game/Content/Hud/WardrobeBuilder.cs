@@ -397,8 +397,12 @@ public static class WardrobeBuilder
     private static void BuildSkinsButton(Transform hud, GameEvent open)
     {
         const float size = 84f;
-        // on the right, above the map button: the left column holds the missions, the ranking and the boost offers
-        Button button = HudParts.RoundButton(hud, SkinsButtonName, new Vector2(1f, 0.5f), size, new Vector2(-64, -40 - 124), HudStyle.PanelEdge, "");
+        // at the top, left of the settings gear: the left column holds the missions, the ranking and the boost offers
+        Button button = HudParts.RoundButton(hud, SkinsButtonName, new Vector2(1f, 0f), size, new Vector2(-HudStyle.Margin - size * 1.5f - 24, HudStyle.Margin + size / 2), HudStyle.PanelEdge, "");
+        // right after the settings gear: every panel of the game screen comes later, so an open panel is drawn, and
+        // pressed, over this button, and the keys reach it after the gear
+        Transform? gear = hud.Find("Settings Button");
+        if (gear != null) button.Transform.SetSiblingIndex(gear.GetSiblingIndex() + 1);
         Transform t = button.Transform;
         // a little chef's hat
         UiFactory.Image(UiFactory.At(t, "Hat Top", new Vector2(0.5f, 0.5f), new Vector2(42, 28), new Vector2(0, -8)), HudStyle.OnLight).SpriteId = "button-circle";
