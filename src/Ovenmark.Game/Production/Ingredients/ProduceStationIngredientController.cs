@@ -152,6 +152,12 @@ public class ProduceStationIngredientController : Component
 
     private void IngredientLanded(ItemFlight flight)
     {
+        // a flight that lands after its restaurant was replaced (the next level pressed meanwhile) has no table to land on
+        if (!IsAlive)
+        {
+            PutObjectBackToPool(flight.Kind, flight.Item);
+            return;
+        }
         StationStockObject? pile = null;
         // a station thrown away with its restaurant while the ingredient flew makes no pile: the item just goes home
         if (IsAlive && _concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))
