@@ -38,7 +38,9 @@ public static class LevelMapBuilder
         GameEvent open = channel(MapOpenChannel), close = channel(MapCloseChannel), mapButtons = channel(MapButtonChannel);
 
         // the map button with its arrow
-        Button mapButton = HudParts.RoundButton(canvas.Transform, "Map Button", new Vector2(1f, 0.5f), 84f, new Vector2(-64, -40), HudStyle.PanelEdge, "Map");
+        // in the top row beside the gear, where it covers no station at the right edge of the room
+        Button mapButton = HudParts.RoundButton(canvas.Transform, "Map Button", new Vector2(1f, 0f), 84f,
+            new Vector2(-HudStyle.Margin - 84f - 16f - 42f, HudStyle.Margin + 42f), HudStyle.PanelEdge, "Map");
         CloseButton opener = mapButton.GameObject.AddComponent<CloseButton>();
         opener._button = mapButton;
         opener._buttonEvent = open;
