@@ -34,7 +34,8 @@ public static class LayoutPrefabs
         new CleanerKind(),
         new BurgerCarrierKind(),
         new BurgerRoutingKind(),
-        new DiningAreaKind());
+        new DiningAreaKind(),
+        new SpecialDeliveryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 
