@@ -41,16 +41,23 @@ public static class PacingPage
         {
             Range("first restaurant, adverts off: 25 to 40 min", offRuns.Select(r => r.SecondsFor(1) / 60), 25, 40),
             Range("second restaurant, adverts off: 35 to 60 min", offRuns.Select(r => r.SecondsFor(2) / 60), 35, 60),
-            AtMost("first purchase within 30 s", offRuns.Select(r => r.FirstPurchaseAt), 30, "s"),
-            AtMost("first customer money within 60 s", offRuns.Select(r => r.FirstOrderMoneyAt), 60, "s"),
-            AtMost("no wait over 3 min between purchases, first restaurant", offRuns.Select(r => r.LongestWait(1)), 180, "s"),
-            AtMost("no wait over 3 min between purchases, second restaurant", offRuns.Select(r => r.LongestWait(2)), 180, "s"),
-            AtMost("fires at most 15 % of income", offRuns.Select(r => r.FireShare * 100), 15, "%"),
             AtMost("adverts on at most 30 % faster", runs.Where(r => r.Adverts && Partner(runs, r) != null).Select(r => SpeedUp(Partner(runs, r)!, r) * 100), 30, "%"),
         };
+        // the rest holds whether adverts are played or not: one row per mode
+        foreach (bool adverts in new[] { false, true })
+        {
+            List<PacingRun> mode = runs.Where(r => r.Adverts == adverts).ToList();
+            if (mode.Count == 0) continue;
+            string ads = adverts ? "adverts on" : "adverts off";
+            checks.Add(AtMost($"first purchase within 30 s, {ads}", mode.Select(r => r.FirstPurchaseAt), 30, "s"));
+            checks.Add(AtMost($"first customer money within 60 s, {ads}", mode.Select(r => r.FirstOrderMoneyAt), 60, "s"));
+            checks.Add(AtMost($"no wait over 3 min between purchases, first restaurant, {ads}", mode.Select(r => r.LongestWait(1)), 180, "s"));
+            checks.Add(AtMost($"no wait over 3 min between purchases, second restaurant, {ads}", mode.Select(r => r.LongestWait(2)), 180, "s"));
+            checks.Add(AtMost($"fires at most 15 % of income, {ads}", mode.Select(r => r.FireShare * 100), 15, "%"));
+        }
         b.AppendLine("## Targets");
         b.AppendLine();
-        b.AppendLine("Over the games with adverts off (the speed-up: over the pairs), the range measured:");
+        b.AppendLine("The range measured over the games the target names (the speed-up: over each seed's pair):");
         b.AppendLine();
         b.AppendLine("| target | measured | met |");
         b.AppendLine("|---|---|---|");

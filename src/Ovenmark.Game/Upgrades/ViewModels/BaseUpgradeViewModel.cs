@@ -34,7 +34,7 @@ public abstract class BaseUpgradeViewModel : Component, IBaseUpgradeViewModel
     {
         AdManager? ads = AdManager.Instance;
         if (ads == null) return;
-        _rewardHandler ??= GiveRewardAfterWatchAds;
+        _rewardHandler ??= Rewarded;
         ads.OnPlayerEarnReward += _rewardHandler;
         _subscribedTo = ads;
     }
@@ -43,6 +43,15 @@ public abstract class BaseUpgradeViewModel : Component, IBaseUpgradeViewModel
     {
         if (_subscribedTo != null && _rewardHandler != null) _subscribedTo.OnPlayerEarnReward -= _rewardHandler;
         _subscribedTo = null;
+    }
+
+    // a level won by an advert is a purchase too, at no price: the pacing figures count it
+    private void Rewarded(RewardedAdEntity entity)
+    {
+        string before = Level;
+        GiveRewardAfterWatchAds(entity);
+        if (IsMine(entity) && Level != before)
+            World.GetSingleton<Stations.IPurchaseLog>()?.Bought(this is IHelperHireRow ? PurchaseKind.Hire : PurchaseKind.Upgrade, GameObject.Name, 0);
     }
 
     protected bool IsMine(RewardedAdEntity entity) => entity.ID == ID && entity.RewardedAdType == RewardedType;
