@@ -257,9 +257,9 @@ public sealed class BonusPickupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"offerDelaySeconds\": 180", "\"offerDelaySeconds\": 0", "offerDelaySeconds")]
+    [InlineData("\"offerDelaySeconds\": 240", "\"offerDelaySeconds\": 0", "offerDelaySeconds")]
     [InlineData("[[-1, -2.5], [7, -5]", "[[-1], [7, -5]", "moneyBag.spawnPoints[0][0]")]
-    [InlineData("\"cap\": 1500", "\"cap\": 1", "previousLevel.cap")]
+    [InlineData("\"cap\": 500", "\"cap\": 1", "previousLevel.cap")]
     public void A_bad_offer_file_is_refused_with_the_field_named(string good, string bad, string field)
     {
         string shipped = File.ReadAllText(ContentPaths.File(BoostSettings.FileName));
