@@ -9,7 +9,7 @@ namespace Ovenmark.Diagnostics;
 
 /// <summary>
 /// Checks that every pooled object has exactly one owner: it waits idle in its pool (switched off, queued once and
-/// on no pile), or exactly one pile or carried stack holds it, or it is on its way between two owners (a tween
+/// on no pile), or exactly one pile, carried stack or other holder (a plate on a dining seat) holds it, or it is on its way between two owners (a tween
 /// moves it, or a money note flies to the cook). An object out of its pool that nothing visible holds is only a
 /// suspect: a hand-over may keep it waiting a moment (a pizza inside the box machine). <see cref="Recheck"/> a few
 /// seconds later turns the suspects that have not moved since into problems. Walks the whole scene: for the end of
@@ -143,6 +143,12 @@ public static class PoolAudit
                 {
                     held.Clear();
                     helper.CopyHeld(held);
+                    for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
+                }
+                foreach (IPooledItemHolder holder in root.GetComponentsInChildren<IPooledItemHolder>(includeInactive: true))
+                {
+                    held.Clear();
+                    holder.CopyHeld(held);
                     for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
                 }
                 foreach (PlayerController cook in root.GetComponentsInChildren<PlayerController>(includeInactive: true))
