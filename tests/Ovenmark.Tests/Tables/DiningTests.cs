@@ -125,6 +125,23 @@ public class DiningTests
         Assert.Equal(idle + 1, pool.IdleCount);
     }
 
+    [Fact]
+    public void A_restaurant_torn_down_mid_meal_sends_the_plate_back_to_its_pool()
+    {
+        TableRig rig = Area("2");
+        Arrive(rig, rig.Get<TableAreaManager>("dining"));
+        TableSitPlace seat = Seat(rig, 1, 0);
+        var pool = Ovenmark.Patterns.Pooling.ItemPoolManager.Instance!.PoolDictionary[seat.PlaceItemType];
+        var cook = new GameObject(rig.World, "Cook").AddComponent<FakeCarrier>();
+        cook.Give(seat.PlaceItemType, 1);
+        Assert.True(rig.Get<TableServePointManager>("dining").GetTablePointByItemType(seat.PlaceItemType)!.Serve(cook));
+        int idle = pool.IdleCount;
+
+        rig.World.DestroyImmediate(rig.Area);
+        Assert.Equal(idle + 1, pool.IdleCount);
+        Assert.True(Ovenmark.Diagnostics.PoolAudit.Run(rig.World).IsClean);
+    }
+
     [Theory]
     [InlineData(0, 7, true)]
     [InlineData(7, 7, true)]
