@@ -12,7 +12,7 @@ public sealed class DirtyTablePointerTests
     {
         var rig = new TableRig();
         var cook = new GameObject(rig.World, "Cook") { Tag = "Player" };
-        cook.Transform.Position = new Vector3(0f, 0f, -12f);
+        cook.Transform.Position = new Vector3(0f, 0f, -2f);
         rig.Build(
             TableRig.Object("t1", "takeaway-table", -6f, 0f, """{ "dirtyChance": 100 }"""),
             TableRig.Object("table-1", "dining-table", 6f, 0f, """{ "seats": 2, "eatTime": 1 }"""),
@@ -57,10 +57,15 @@ public sealed class DirtyTablePointerTests
         rig.Step();
 
         GameObject pointer = pointers.PointerOf(spot) ?? throw new Xunit.Sdk.XunitException("no pointer toward the dirty table");
-        Vector3 cook = new(0f, 0f, -12f);
+        Vector3 cook = new(0f, 0f, -2f);
         Vector3 toTable = Vector3.Normalize(spot.Transform.Position - cook with { Y = spot.Transform.Position.Y });
         Vector3 toPointer = Vector3.Normalize(pointer.Transform.Position - cook with { Y = pointer.Transform.Position.Y });
         Assert.True(Vector3.Dot(toTable, toPointer) > 0.99f, "the pointer does not point at the table");
+        // nearer than the pointer's usual distance: it stands short of the table, not behind it
+        float table = Vector3.Distance(cook, spot.Transform.Position with { Y = 0f });
+        float reach = Vector3.Distance(cook, pointer.Transform.Position with { Y = 0f });
+        Assert.True(table < pointers.indicatorDistance);
+        Assert.Equal(table - PlayerEventIndicatorManager.NearGap, reach, 2);
 
         FakeCleaner cleaner = FakeCleaner.Make(rig.World, cleanTime: 0.5f);
         TableRig.Teleport(cleaner, spot.Transform.Position);
