@@ -9,6 +9,12 @@ public sealed class BenchOptions
     public double? Seconds { get; private set; }
     public int? Frames { get; private set; }
 
+    /// <summary><c>--profile</c>: also play the frames once more, counting time and bytes by step and component type.</summary>
+    public bool Profile { get; private set; }
+
+    /// <summary><c>--scale N</c>: how many restaurants play side by side.</summary>
+    public int Scale { get; private set; } = 1;
+
     /// <summary>A folder to keep; without it each run plays on a fresh temporary folder, removed afterwards.</summary>
     public string? DataDir { get; private set; }
 
@@ -19,6 +25,11 @@ public sealed class BenchOptions
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
+            if (a == "--profile")
+            {
+                o.Profile = true;
+                continue;
+            }
             string? v = i + 1 < args.Length ? args[i + 1] : null;
             bool ok = a switch
             {
@@ -26,6 +37,7 @@ public sealed class BenchOptions
                 "--seconds" => Positive(v, out double s) && Set(() => o.Seconds = s),
                 "--hours" => Positive(v, out double h) && Set(() => o.Seconds = h * 3600),
                 "--frames" => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0 && Set(() => o.Frames = f),
+                "--scale" => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 64 && Set(() => o.Scale = n),
                 "--data-dir" => !string.IsNullOrWhiteSpace(v) && Set(() => o.DataDir = v),
                 _ => false,
             };

@@ -15,7 +15,7 @@ namespace Ovenmark.Bench;
 /// </summary>
 public static class BusyRestaurantBench
 {
-    public const string Usage = "usage: Ovenmark.Bench busy [--frames N (default 20000)] [--seconds WARMUP (default 300)] [--seed N] [--data-dir DIR]";
+    public const string Usage = "usage: Ovenmark.Bench busy [--frames N (default 20000)] [--seconds WARMUP (default 300)] [--seed N] [--scale N] [--profile] [--data-dir DIR]";
 
     // enough for every pad of the first restaurant many times over
     private const int RichPurse = 10_000_000;
@@ -49,6 +49,12 @@ public static class BusyRestaurantBench
         Console.WriteLine($"  saves add      {added:F4} ms to their frame ({real.StoreMedian:F4} ms in the store's calls): a frame with saves costs " +
             $"{(ordinary + added) / ordinary:F2}x one without (goal: at most 2x)");
         Console.WriteLine(real.Footer);
+        if (options.Profile)
+        {
+            var profile = new FrameProfile();
+            Play(options, frames, warmUp, writesStayInMemory: false, profile);
+            ProfileTable.Print(profile);
+        }
         return real.Errors == 0 && free.Errors == 0 ? 0 : 1;
     }
 
@@ -88,53 +94,108 @@ public static class BusyRestaurantBench
         }
     }
 
-    private static PlayResult? Play(BenchOptions options, int frames, double warmUp, bool writesStayInMemory)
+    private static PlayResult? Play(BenchOptions options, int frames, double warmUp, bool writesStayInMemory, FrameProfile? profile = null)
     {
-        using var folder = new BenchDataFolder(writesStayInMemory ? null : options.DataDir);
-        using HeadlessSession session = HeadlessSession.Open(folder.Path, options.Seed, sampleSeconds: 1e9);
+        int scale = options.Scale;
+        var folders = new BenchDataFolder[scale];
+        var sessions = new HeadlessSession[scale];
+        try
+        {
+            for (int k = 0; k < scale; k++)
+            {
+                // one kept folder at most: the others play on temporary ones
+                folders[k] = new BenchDataFolder(writesStayInMemory || k > 0 ? null : options.DataDir);
+                sessions[k] = HeadlessSession.Open(folders[k].Path, options.Seed + k, sampleSeconds: 1e9);
+            }
+            return Play(options, sessions, frames, warmUp, writesStayInMemory, profile);
+        }
+        finally
+        {
+            for (int k = 0; k < scale; k++)
+            {
+                sessions[k]?.Dispose();
+                folders[k]?.Dispose();
+            }
+        }
+    }
+
+    private static PlayResult? Play(BenchOptions options, HeadlessSession[] sessions, int frames, double warmUp, bool writesStayInMemory,
+        FrameProfile? profile)
+    {
+        HeadlessSession session = sessions[0];
         World world = session.World;
-        if (!session.RunUntil(() => session.Stats.HasWallet, 120)) return null;
-        session.Stats.Wallet!.IncreaseMoneyAmount(RichPurse);
-        int padsTotal = RestaurantProgress.Pads(world).Count;
-        bool allBought = session.RunUntil(() => RestaurantProgress.PadsBought(world) == padsTotal, 1800);
-        double boughtAt = world.Time.Time;
-        session.RunFor(warmUp);
+        int padsTotal = 0;
+        bool allBought = true;
+        double boughtAt = 0;
+        foreach (HeadlessSession s in sessions)
+        {
+            if (!s.RunUntil(() => s.Stats.HasWallet, 120)) return null;
+            s.Stats.Wallet!.IncreaseMoneyAmount(RichPurse);
+            int total = RestaurantProgress.Pads(s.World).Count;
+            allBought &= s.RunUntil(() => RestaurantProgress.PadsBought(s.World) == total, 1800);
+            boughtAt = Math.Max(boughtAt, s.World.Time.Time);
+            s.RunFor(warmUp);
+            if (s == session) padsTotal = total;
+        }
 
         var times = new double[frames];
         var saved = new bool[frames];
         var storeTimes = new double[frames];
-        IPreferences store = world.Preferences;
-        var prefs = new TimedPreferences(store, writesStayInMemory);
-        world.Preferences = prefs;
+        var stores = new IPreferences[sessions.Length];
+        var prefs = new TimedPreferences[sessions.Length];
+        for (int k = 0; k < sessions.Length; k++)
+        {
+            stores[k] = sessions[k].World.Preferences;
+            prefs[k] = new TimedPreferences(stores[k], writesStayInMemory);
+            sessions[k].World.Preferences = prefs[k];
+            sessions[k].World.Profile = profile;
+        }
         var clock = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
-            long writes = prefs.Writes;
-            long storeTicks = prefs.Ticks;
+            long writes = 0, storeTicks = 0;
+            for (int k = 0; k < prefs.Length; k++)
+            {
+                writes += prefs[k].Writes;
+                storeTicks += prefs[k].Ticks;
+            }
             clock.Restart();
-            session.Step();
+            for (int k = 0; k < sessions.Length; k++) sessions[k].Step();
             clock.Stop();
             times[i] = clock.Elapsed.TotalMilliseconds;
-            saved[i] = prefs.Writes != writes;
-            storeTimes[i] = (prefs.Ticks - storeTicks) * 1000.0 / Stopwatch.Frequency;
+            for (int k = 0; k < prefs.Length; k++)
+            {
+                writes -= prefs[k].Writes;
+                storeTicks -= prefs[k].Ticks;
+            }
+            saved[i] = writes != 0;
+            storeTimes[i] = -storeTicks * 1000.0 / Stopwatch.Frequency;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         gen0 = GC.CollectionCount(0) - gen0;
-        world.Preferences = store;
+        long errors = 0;
+        for (int k = 0; k < sessions.Length; k++)
+        {
+            sessions[k].World.Preferences = stores[k];
+            sessions[k].World.Profile = null;
+            errors += sessions[k].World.ExceptionCount;
+        }
 
+        string restaurants = sessions.Length == 1 ? "" : $", {sessions.Length} restaurants side by side (seeds {options.Seed}-{options.Seed + sessions.Length - 1})";
         return new PlayResult
         {
             Times = times,
             Saved = saved,
             StoreTimes = storeTimes,
-            Errors = world.ExceptionCount,
+            Errors = errors,
             Header = $"busy restaurant frame: seed {options.Seed}, {RestaurantProgress.PadsBought(world)}/{padsTotal} pads bought " +
-                $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed",
+                $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed{restaurants}",
             Footer = $"  allocated      {(double)allocated / frames:F2} bytes/frame ({allocated} bytes in all, {gen0} gen-0 collections; goal: 0)" + Environment.NewLine +
                 $"  customers      {session.Stats.CustomersAlive} walking now, {session.Stats.CustomersAlivePeak} at the peak; " +
-                $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {world.ExceptionCount}",
+                $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {errors}" +
+                (world.LastException is { } last ? $" (last: {last.GetType().Name}: {last.Message})" : ""),
         };
     }
 }

@@ -13,7 +13,7 @@ public static class EngineFrameBench
     private sealed class Spinner : Component
     {
         public float Speed;
-        protected override void Update() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Speed * Time.DeltaTime);
+        protected internal override void Update() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Speed * Time.DeltaTime);
     }
 
     private sealed class Wanderer : Component
@@ -22,7 +22,7 @@ public static class EngineFrameBench
         public float Radius;
         public float Phase;
 
-        protected override void Update()
+        protected internal override void Update()
         {
             Phase += Time.DeltaTime;
             Transform.Position = Center + new Vector3(MathF.Cos(Phase) * Radius, 0f, MathF.Sin(Phase * 0.7f) * Radius);
@@ -34,9 +34,9 @@ public static class EngineFrameBench
         public int Enters;
         public int Stays;
         public int Exits;
-        protected override void OnTriggerEnter(Collider other) => Enters++;
-        protected override void OnTriggerStay(Collider other) => Stays++;
-        protected override void OnTriggerExit(Collider other) => Exits++;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+        protected internal override void OnTriggerStay(Collider other) => Stays++;
+        protected internal override void OnTriggerExit(Collider other) => Exits++;
     }
 
     public static int Run(int objects = 2000, int tweens = 500, int triggers = 200, int bodies = 300, int frames = 10_000, int warmup = 600)

@@ -2,7 +2,7 @@ namespace Ovenmark.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: Ovenmark.Bench engine [--frames N] | busy | simspeed | soak | window | pacing  (options: docs/performance.md)";
+    private const string Usage = "usage: Ovenmark.Bench engine [--frames N] | busy | simspeed | soak | tween | window | pacing  (options: docs/performance.md)";
 
     public static int Main(string[] args)
     {
@@ -13,6 +13,7 @@ public static class Program
             case "simspeed": return SimSpeedBench.Run(args.AsSpan(1));
             case "soak": return SoakRun.Run(args.AsSpan(1));
             case "window": return WindowFrameBench.Run(args.AsSpan(1));
+            case "tween": return TweenBench.Run(args.AsSpan(1));
             case "pacing": return PacingBench.Run(args.AsSpan(1));
         }
         int frames = 10_000;

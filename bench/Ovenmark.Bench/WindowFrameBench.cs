@@ -13,7 +13,7 @@ namespace Ovenmark.Bench;
 /// The busy restaurant drawn in a window (under Xvfb on a machine without a screen), against a bare raylib loop
 /// that draws the same primitives, one plain draw call each, with the same camera. Three timings of the same
 /// picture: a whole game frame (one world step and our drawing), our drawing of a still world, and the bare loop.
-/// The ratio of our drawing to the bare loop is the renderer's cost over raylib itself. Goal: within 1.5.
+/// The kinds are timed in alternating blocks after a long warm-up. Goal: the game frame within 1.2x the bare loop.
 /// </summary>
 public static class WindowFrameBench
 {
@@ -66,22 +66,45 @@ public static class WindowFrameBench
             if (camera != null) camera.Aspect = Width / (float)Height;
             using var renderer = new SceneRenderer(new ModelLibrary());
 
-            double[] game = Time(frames, () =>
-            {
-                session.Step();
-                DrawOurs(world, renderer);
-            });
-            double[] ours = Time(frames, () => DrawOurs(world, renderer));
+            // warm every kind up first (caches, buffers, the runtime's compiling), then time them in alternating
+            // blocks, each kind first in turn, so none gains from going first or last on a shared machine
+            for (int i = 0; i < 30; i++) DrawOurs(world, renderer);
             int instances = renderer.Batcher.InstanceCount;
             int ourCalls = renderer.DrawCalls;
-            double[] bare = BareLoop(world, renderer.Batcher, frames);
+            using var bareLoop = new BareLoop(world, renderer.Batcher);
+            Action[] kinds =
+            [
+                () =>
+                {
+                    session.Step();
+                    DrawOurs(world, renderer);
+                },
+                () => DrawOurs(world, renderer),
+                bareLoop.Frame,
+            ];
+            var times = new List<double>[] { new(), new(), new() };
+            foreach (Action kind in kinds)
+            {
+                for (int i = 0; i < WarmUpFrames; i++) kind();
+            }
+            int block = Math.Max(1, frames / Rounds);
+            for (int round = 0; round < Rounds; round++)
+            {
+                for (int k = 0; k < kinds.Length; k++)
+                {
+                    int which = (round + k) % kinds.Length;
+                    Time(block, kinds[which], times[which]);
+                }
+            }
+            double[] game = Sorted(times[0]), ours = Sorted(times[1]), bare = Sorted(times[2]);
 
             double g = Median(game), o = Median(ours), b = Median(bare);
-            Console.WriteLine($"window frame: busy restaurant at {Width}x{Height}, {instances} primitive instances, {frames} frames each, seed {options.Seed}");
-            Console.WriteLine($"  game frame (step + our drawing) median {g:F3} ms, 99th pct {Percentile(game, 0.99):F3} ms");
-            Console.WriteLine($"  our drawing, still world        median {o:F3} ms, 99th pct {Percentile(ours, 0.99):F3} ms ({ourCalls} instanced draw calls)");
-            Console.WriteLine($"  bare raylib loop, same shapes   median {b:F3} ms, 99th pct {Percentile(bare, 0.99):F3} ms ({instances} draw calls)");
-            Console.WriteLine($"  ratio ours / bare               {o / b:F2} (goal: 1.5 or less); game frame / bare {g / b:F2}");
+            Console.WriteLine($"window frame: busy restaurant at {Width}x{Height}, {instances} primitive instances, {block * Rounds} frames each " +
+                $"in {Rounds} alternating blocks after {WarmUpFrames} warm-up frames, seed {options.Seed}");
+            Console.WriteLine($"  game frame (step + our drawing) median {g:F3} ms, 99th pct {Percentile(game, 0.99):F3} ms ({ourCalls} instanced draw calls)");
+            Console.WriteLine($"  our drawing, still world        median {o:F3} ms, 99th pct {Percentile(ours, 0.99):F3} ms");
+            Console.WriteLine($"  bare raylib loop, same shapes   median {b:F3} ms, 99th pct {Percentile(bare, 0.99):F3} ms ({bareLoop.DrawCalls} draw calls)");
+            Console.WriteLine($"  game frame / bare {g / b:F2} (goal: 1.2 or less); our drawing / bare {o / b:F2}");
             return world.ExceptionCount == 0 ? 0 : 1;
         }
         finally
@@ -98,46 +121,58 @@ public static class WindowFrameBench
         Raylib.EndDrawing();
     }
 
-    // the same instances, unpacked from the renderer's batches, each drawn by itself with raylib's default material
-    private static unsafe double[] BareLoop(World world, SceneBatcher batcher, int frames)
+    /// <summary>The same instances, unpacked from the renderer's batches, each drawn by itself with raylib's default material.</summary>
+    private sealed class BareLoop : IDisposable
     {
-        if (!SceneRenderer.TryGetView(world, Width, Height, out ViewTransform view)) return new double[frames];
-        var shapes = new List<(Primitive Shape, Matrix4x4 Transform, Color Color)>();
-        foreach (Primitive shape in Enum.GetValues<Primitive>())
+        private readonly List<(Primitive Shape, Matrix4x4 Transform, Color Color)> _shapes = new();
+        private readonly GpuMeshes _meshes = new();
+        private readonly bool _hasView;
+        private readonly ViewTransform _view;
+        private Material _material;
+
+        public BareLoop(World world, SceneBatcher batcher)
         {
-            Collect(shapes, shape, batcher.Opaque(shape));
-            Collect(shapes, shape, batcher.Translucent(shape));
-        }
-        using var meshes = new GpuMeshes();
-        Material material = Raylib.LoadMaterialDefault();
-        try
-        {
-            return Time(frames, () =>
+            _hasView = SceneRenderer.TryGetView(world, Width, Height, out _view);
+            foreach (Primitive shape in Enum.GetValues<Primitive>())
             {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(246, 214, 176, 255));
+                Collect(_shapes, shape, batcher.Opaque(shape));
+                Collect(_shapes, shape, batcher.Translucent(shape));
+            }
+            _material = Raylib.LoadMaterialDefault();
+        }
+
+        public int DrawCalls => _shapes.Count;
+
+        public unsafe void Frame()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(246, 214, 176, 255));
+            if (_hasView)
+            {
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.MatrixMode(MatrixMode.Projection);
                 Rlgl.PushMatrix();
                 Rlgl.LoadIdentity();
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(view.Projection));
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.Projection));
                 Rlgl.MatrixMode(MatrixMode.ModelView);
                 Rlgl.LoadIdentity();
-                Rlgl.MultMatrixf(Matrix4x4.Transpose(view.View));
+                Rlgl.MultMatrixf(Matrix4x4.Transpose(_view.View));
                 Rlgl.EnableDepthTest();
-                foreach ((Primitive shape, Matrix4x4 transform, Color color) in shapes)
+                foreach ((Primitive shape, Matrix4x4 transform, Color color) in _shapes)
                 {
-                    material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-                    Raylib.DrawMesh(meshes[shape], material, transform);
+                    _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                    Raylib.DrawMesh(_meshes[shape], _material, transform);
                 }
                 Raylib.EndMode3D();
-                Raylib.EndDrawing();
-            });
+            }
+            Raylib.EndDrawing();
         }
-        finally
+
+        public unsafe void Dispose()
         {
             // the default material's shader and texture belong to raylib: only the map array is ours
-            Raylib.MemFree(material.Maps);
+            Raylib.MemFree(_material.Maps);
+            _meshes.Dispose();
         }
     }
 
@@ -156,19 +191,24 @@ public static class WindowFrameBench
         }
     }
 
-    private static double[] Time(int frames, Action frame)
+    private const int WarmUpFrames = 120;
+    private const int Rounds = 6;
+
+    private static void Time(int frames, Action frame, List<double> into)
     {
-        // the first frames fill caches and upload buffers
-        for (int i = 0; i < 30; i++) frame();
-        var times = new double[frames];
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
             frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            into.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        Array.Sort(times);
-        return times;
+    }
+
+    private static double[] Sorted(List<double> times)
+    {
+        double[] sorted = times.ToArray();
+        Array.Sort(sorted);
+        return sorted;
     }
 
     private static double Median(double[] sorted) => sorted[sorted.Length / 2];

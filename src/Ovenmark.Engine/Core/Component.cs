@@ -80,7 +80,7 @@ public abstract class Component
 
     public void StopCoroutine(Routine? routine)
     {
-        if (routine != null) World.Routines.Stop(routine);
+        if (routine is { } r) World.Routines.Stop(r);
     }
 
     public void StopAllCoroutines() => World.Routines.StopAll(this);

@@ -179,35 +179,48 @@ internal sealed class Lifecycle
         _pendingUpdate.Clear();
     }
 
-    public void RunUpdates()
-    {
-        List<Component> list = _updaters;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component c = list[i];
-            if (!c.IsLive || !c.IsStarted)
-            {
-                _listsDirty = true;
-                continue;
-            }
-            _world.Invoke(c, static x => x.Update());
-        }
-    }
+    public void RunUpdates() => Run(_updaters, late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => Run(_lateUpdaters, late: true);
+
+    // the calls go straight from the loop, which catches what one throws, reports it and goes on with the next
+    private void Run(List<Component> list, bool late)
     {
-        List<Component> list = _lateUpdaters;
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        if (_world.Profile != null)
         {
-            Component c = list[i];
-            if (!c.IsLive || !c.IsStarted)
+            for (int k = 0; k < count; k++)
             {
-                _listsDirty = true;
-                continue;
+                Component c = list[k];
+                if (!c.IsLive || !c.IsStarted) _listsDirty = true;
+                else if (late) _world.Invoke(c, static x => x.LateUpdate());
+                else _world.Invoke(c, static x => x.Update());
             }
-            _world.Invoke(c, static x => x.LateUpdate());
+            return;
+        }
+        int i = 0;
+        while (true)
+        {
+            try
+            {
+                for (; i < count; i++)
+                {
+                    Component c = list[i];
+                    if (!c.IsLive || !c.IsStarted)
+                    {
+                        _listsDirty = true;
+                        continue;
+                    }
+                    if (late) c.LateUpdate();
+                    else c.Update();
+                }
+                return;
+            }
+            catch (Exception e)
+            {
+                _world.ReportException(e, list[i].ToString());
+                i++;
+            }
         }
     }
 

@@ -4,16 +4,93 @@ namespace Ovenmark.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent. Every object has exactly one,
-/// made with it. World values are derived from the parent chain when read.
+/// made with it. World values are derived from the parent chain when first read after a change, and kept until
+/// the object or one of its parents moves again.
 /// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = new();
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    // the world pose as last derived; a stale one is marked together with every descendant's, so a fresh one
+    // always has fresh parents
+    private bool _worldStale = true;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkWorldStale();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldStale();
+        }
+    }
+
+    /// <summary>
+    /// Changes whenever this transform or a parent moves after <see cref="KeepPoseVersion"/> was last called: a
+    /// reader that keeps a pose derived from the chain can skip the walk while it holds the same number.
+    /// </summary>
+    internal int PoseVersion { get; private set; }
+
+    /// <summary>Brings the kept world pose up to date, so the next move here or above changes <see cref="PoseVersion"/>.</summary>
+    internal void KeepPoseVersion()
+    {
+        if (_worldStale) DeriveWorld();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        PoseVersion++;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
+
+    // the same sums as walking the chain on every read, so the values are exactly those
+    private void DeriveWorld()
+    {
+        if (_parent == null)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            Transform parent = _parent;
+            if (parent._worldStale) parent.DeriveWorld();
+            _position = parent.TransformPoint(_localPosition);
+            _rotation = Quaternion.Normalize(parent._rotation * _localRotation);
+            _lossyScale = parent._lossyScale * _localScale;
+        }
+        _worldStale = false;
+    }
 
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
@@ -32,13 +109,21 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => _parent == null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (_worldStale) DeriveWorld();
+            return _position;
+        }
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => _parent == null ? LocalRotation : Quaternion.Normalize(_parent.Rotation * LocalRotation);
+        get
+        {
+            if (_worldStale) DeriveWorld();
+            return _rotation;
+        }
         set => LocalRotation = _parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(_parent.Rotation) * value);
     }
 
@@ -56,7 +141,14 @@ public sealed class Transform : Component
     }
 
     /// <summary>The product of the scales up the chain (exact without rotated non-uniform parents).</summary>
-    public Vector3 LossyScale => _parent == null ? LocalScale : _parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldStale) DeriveWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -109,6 +201,7 @@ public sealed class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        MarkWorldStale();
 
         if (worldPositionStays)
         {
@@ -191,11 +284,13 @@ public sealed class Transform : Component
         GameObject.OwnerScene?.RemoveRoot(GameObject);
         _parent = parent;
         parent._children.Add(this);
+        MarkWorldStale();
     }
 
     internal void DetachForDestroy()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkWorldStale();
     }
 }

@@ -117,30 +117,90 @@ public sealed class World
         Time.UnscaledDeltaTime = deltaTime;
         Time.DeltaTime = scaled;
 
-        Lifecycle.RunStarts();
-        Physics.Step(scaled);
-        Input.BeginRead();
-        Ui.ProcessInput();
-        Lifecycle.RunUpdates();
-        Routines.Tick();
-        Tweens.Update(scaled, deltaTime);
-        Lifecycle.RunLateUpdates();
-        Cameras.LateUpdate(scaled);
-        Visibility.Update();
-        Audio.Update(deltaTime);
-        FlushDestroyed();
-        Lifecycle.Sweep();
-        Scenes.ApplyPending();
-        Input.EndFrame();
-        Preferences.Flush(Diagnostics);
+        if (Profile != null)
+        {
+            StepProfiled(Profile, scaled, deltaTime);
+        }
+        else
+        {
+            Lifecycle.RunStarts();
+            Physics.Step(scaled);
+            Input.BeginRead();
+            Ui.ProcessInput();
+            Lifecycle.RunUpdates();
+            Routines.Tick();
+            Tweens.Update(scaled, deltaTime);
+            Lifecycle.RunLateUpdates();
+            Cameras.LateUpdate(scaled);
+            Visibility.Update();
+            Audio.Update(deltaTime);
+            FlushDestroyed();
+            Lifecycle.Sweep();
+            Scenes.ApplyPending();
+            Input.EndFrame();
+            Preferences.Flush(Diagnostics);
+        }
 
         Time.Time += deltaTime;
         Time.FrameCount++;
     }
 
+    /// <summary>Counts where the frames spend their time and bytes while set; null (the default) counts nothing.</summary>
+    public FrameProfile? Profile { get; set; }
+
+    private void StepProfiled(FrameProfile p, float scaled, float deltaTime)
+    {
+        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        Lifecycle.RunStarts();
+        Mark(p, FrameProfile.Starts, ref t, ref b);
+        Physics.Step(scaled);
+        Mark(p, FrameProfile.Physics, ref t, ref b);
+        Input.BeginRead();
+        Ui.ProcessInput();
+        Mark(p, FrameProfile.UiInput, ref t, ref b);
+        Lifecycle.RunUpdates();
+        Mark(p, FrameProfile.Updates, ref t, ref b);
+        Routines.Tick();
+        Mark(p, FrameProfile.Routines, ref t, ref b);
+        Tweens.Update(scaled, deltaTime);
+        Mark(p, FrameProfile.Tweens, ref t, ref b);
+        Lifecycle.RunLateUpdates();
+        Mark(p, FrameProfile.LateUpdates, ref t, ref b);
+        Cameras.LateUpdate(scaled);
+        Mark(p, FrameProfile.Cameras, ref t, ref b);
+        Visibility.Update();
+        Mark(p, FrameProfile.Visibility, ref t, ref b);
+        Audio.Update(deltaTime);
+        Mark(p, FrameProfile.Audio, ref t, ref b);
+        FlushDestroyed();
+        Mark(p, FrameProfile.Destroys, ref t, ref b);
+        Lifecycle.Sweep();
+        Mark(p, FrameProfile.Sweep, ref t, ref b);
+        Scenes.ApplyPending();
+        Input.EndFrame();
+        Mark(p, FrameProfile.Scenes, ref t, ref b);
+        Preferences.Flush(Diagnostics);
+        Mark(p, FrameProfile.Saves, ref t, ref b);
+        p.Frames++;
+    }
+
+    private static void Mark(FrameProfile p, int step, ref long ticks, ref long bytes)
+    {
+        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        p.AddStep(step, t - ticks, b - bytes);
+        ticks = t;
+        bytes = b;
+    }
+
     /// <summary>Runs <paramref name="call"/> on <paramref name="c"/>, catching and reporting what it throws.</summary>
     internal void Invoke(Component c, Action<Component> call)
     {
+        FrameProfile? p = Profile;
+        FrameProfile.Figures? f = p?.Enter(c);
+        long t = p != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long b = p != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
             call(c);
@@ -149,6 +209,7 @@ public sealed class World
         {
             ReportException(e, c.ToString());
         }
+        p?.Leave(f, t, b);
     }
 
     public void ReportException(Exception e, string where)
@@ -234,9 +295,19 @@ public sealed class World
         go.OwnerScene?.RemoveRoot(go);
     }
 
+    // snapshots of child lists for destroy walks, reused so a destroy allocates nothing once warm
+    private readonly Stack<List<Transform>> _childSnapshots = new();
+
     private void DestroyTree(Transform t)
     {
-        foreach (Transform child in t.Children.ToArray()) DestroyTree(child);
+        if (t.Children.Count > 0)
+        {
+            List<Transform> children = _childSnapshots.Count > 0 ? _childSnapshots.Pop() : new List<Transform>();
+            children.AddRange(t.Children);
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
+            children.Clear();
+            _childSnapshots.Push(children);
+        }
         GameObject go = t.GameObject;
         foreach (Component c in go.ComponentList) DestroyComponentCore(c);
         go.IsDestroyed = true;

@@ -20,6 +20,13 @@ public abstract class Collider : Component
     internal int RegistrationId;
 
     internal bool Pending;
+
+    // the world pose as last walked, and the transform's pose version it was walked at
+    internal Transform? PoseTransform;
+    internal int PoseVersion;
+    internal Vector3 PosePosition;
+    internal Quaternion PoseRotation;
+    internal Vector3 PoseScale;
     internal WorldShape Shape;
     internal Component? Body;
     internal bool ActsAsTrigger;

@@ -168,8 +168,16 @@ public sealed class PhysicsWorld
 
     private static void Refresh(Collider c)
     {
-        WorldPose(c.Transform, out Vector3 position, out Quaternion rotation, out Vector3 scale);
-        c.Shape = c.BuildShape(position, rotation, scale);
+        Transform t = c.Transform;
+        // the pose walk only when the transform or a parent moved since the last one (most colliders stand still)
+        if (c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
+        {
+            t.KeepPoseVersion();
+            WorldPose(t, out c.PosePosition, out c.PoseRotation, out c.PoseScale);
+            c.PoseTransform = t;
+            c.PoseVersion = t.PoseVersion;
+        }
+        c.Shape = c.BuildShape(c.PosePosition, c.PoseRotation, c.PoseScale);
         c.Body = FindBody(c);
         var character = c as CharacterBody;
         c.ActsAsTrigger = c.IsTrigger && character == null;
@@ -426,6 +434,10 @@ public sealed class PhysicsWorld
             if (trigger.RegistrationId != triggerId) return;
             Component c = list[i];
             if (!c.IsLive || !c.TypeInfo.HasTriggerCallbacks) continue;
+            FrameProfile? profile = _world.Profile;
+            FrameProfile.Figures? figures = profile?.Enter(c);
+            long t = profile != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+            long b = profile != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try
             {
                 switch (kind)
@@ -445,6 +457,7 @@ public sealed class PhysicsWorld
             {
                 _world.ReportException(e, c.ToString());
             }
+            profile?.Leave(figures, t, b);
         }
     }
 

@@ -29,7 +29,8 @@ public abstract class Renderer : Component
     /// <summary>Whether the window should draw it now: enabled, active and <see cref="Visible"/>.</summary>
     public bool IsDrawn => IsActiveAndEnabled && Visible;
 
-    public Vector3 WorldBoundsCenter => Transform.TransformPoint(BoundsCenter);
+    // a centred sphere sits at the position the transform keeps; any other centre walks the chain
+    public Vector3 WorldBoundsCenter => BoundsCenter == Vector3.Zero ? Transform.Position : Transform.TransformPoint(BoundsCenter);
 
     public float WorldBoundsRadius
     {

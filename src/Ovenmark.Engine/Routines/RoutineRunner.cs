@@ -11,7 +11,8 @@ namespace Ovenmark.Engine;
 public sealed class RoutineRunner
 {
     private readonly World _world;
-    private readonly List<Routine> _routines = new();
+    private readonly List<RoutineRecord> _routines = new();
+    private readonly Stack<RoutineRecord> _free = new();
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -19,22 +20,32 @@ public sealed class RoutineRunner
 
     internal float DeltaTime => _world.Time.DeltaTime;
 
+    /// <summary>Routine records waiting for reuse; starting a routine takes one instead of allocating.</summary>
+    public int PooledCount => _free.Count;
+
     public Routine Start(Component owner, IEnumerator body)
     {
-        var routine = new Routine(owner);
-        routine.Frames.Push(body);
+        ArgumentNullException.ThrowIfNull(body);
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
-            routine.IsRunning = false;
             _world.Diagnostics.LogWarning($"routine not started: '{owner}' is inactive");
-            return routine;
+            return default;
         }
-        _routines.Add(routine);
-        Advance(routine);
-        return routine;
+        RoutineRecord r = _free.Count > 0 ? _free.Pop() : new RoutineRecord();
+        r.Owner = owner;
+        r.IsRunning = true;
+        r.Frames.Push(body);
+        var handle = new Routine(r);
+        _routines.Add(r);
+        Advance(r);
+        return handle;
     }
 
-    public void Stop(Routine routine) => routine.IsRunning = false;
+    public void Stop(Routine routine)
+    {
+        RoutineRecord? r = routine.Record;
+        if (r != null) r.IsRunning = false;
+    }
 
     public void StopAll(Component owner)
     {
@@ -51,13 +62,13 @@ public sealed class RoutineRunner
         bool anyEnded = false;
         for (int i = 0; i < count; i++)
         {
-            Routine r = _routines[i];
+            RoutineRecord r = _routines[i];
             if (!r.IsRunning)
             {
                 anyEnded = true;
                 continue;
             }
-            if (!r.Owner.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)
+            if (!r.Owner!.IsAlive || !r.Owner.GameObject.ActiveInHierarchy)
             {
                 r.IsRunning = false;
                 anyEnded = true;
@@ -80,14 +91,44 @@ public sealed class RoutineRunner
                 }
                 if (keep) continue;
             }
-            Advance(r);
+            FrameProfile? profile = _world.Profile;
+            if (profile == null)
+            {
+                Advance(r);
+            }
+            else
+            {
+                FrameProfile.Figures? figures = profile.Enter(r.Owner!);
+                long t = System.Diagnostics.Stopwatch.GetTimestamp();
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                Advance(r);
+                profile.Leave(figures, t, b);
+            }
             if (!r.IsRunning) anyEnded = true;
         }
 
-        if (anyEnded) _routines.RemoveAll(static r => !r.IsRunning);
+        if (anyEnded) RemoveEnded();
     }
 
-    private void Advance(Routine r)
+    // keeps the order of the rest; ended records go back to the free stack
+    private void RemoveEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            RoutineRecord r = _routines[i];
+            if (r.IsRunning)
+            {
+                _routines[kept++] = r;
+                continue;
+            }
+            r.Clear();
+            _free.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    private void Advance(RoutineRecord r)
     {
         r.Waiting = null;
         while (r.IsRunning)

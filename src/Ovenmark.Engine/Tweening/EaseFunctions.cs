@@ -8,6 +8,14 @@ public static class EaseFunctions
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
+    /// <summary>
+    /// <see cref="Evaluate"/> with the ease tweens start with worked out in place, for the tween loop: the same
+    /// sums, so the same values.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static float EvaluateInRound(Ease ease, float t) =>
+        ease == Ease.OutQuad && t > 0f && t < 1f ? 1f - (1f - t) * (1f - t) : Evaluate(ease, t);
+
     /// <summary>Eased progress of <paramref name="t"/>, clamped to 0..1 first so the end points are exact.</summary>
     public static float Evaluate(Ease ease, float t)
     {

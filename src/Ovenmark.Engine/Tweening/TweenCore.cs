@@ -162,6 +162,9 @@ internal sealed class TweenCore
         if (!silent && OnUpdate != null && State == TweenState.Active) System.Invoke(OnUpdate, this);
     }
 
+    /// <summary>Shows eased progress <paramref name="e"/> of the first round, as <see cref="Goto"/> would there (callbacks aside).</summary>
+    internal void ApplyFirstRound(float e) => Apply(e, 0);
+
     /// <summary>Back to the start values without callbacks, as a restarting sequence needs.</summary>
     internal void Rewind()
     {

@@ -146,13 +146,60 @@ public sealed class TweenSystem
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _count;
-        for (int i = 0; i < count; i++)
+        bool holdEndless = HoldEndlessLoops;
+        int i = 0;
+        while (true)
         {
-            // read the field each time: a callback starting tweens may grow the array
-            TweenCore c = _active[i];
-            if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-            if (HoldEndlessLoops && c.Loops < 0) continue;
-            Advance(c, c.Unscaled ? unscaledDeltaTime : deltaTime);
+            // a float setter is called straight from the loop; one that throws ends its tween and the loop goes on
+            TweenCore? inSetter = null;
+            try
+            {
+                for (; i < count; i++)
+                {
+                    // read the field each time: a callback starting tweens may grow the array
+                    TweenCore c = _active[i];
+                    if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
+                    float step = c.Unscaled ? unscaledDeltaTime : deltaTime;
+                    if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f && c.Kind != TweenKind.Sequence)
+                    {
+                        // the common case in its own short path: one round under way, short of its end
+                        double elapsed = c.Elapsed + step;
+                        if (elapsed + Tolerance < c.Duration && !c.IsTargetDead)
+                        {
+                            c.Elapsed = elapsed;
+                            float e = EaseFunctions.EvaluateInRound(c.Ease, (float)(elapsed / c.Duration));
+                            c.Busy = true;
+                            if (c.Kind == TweenKind.Float)
+                            {
+                                inSetter = c;
+                                c.Setter!(e == 1f ? c.End.X : c.Start.X + (c.End.X - c.Start.X) * e);
+                                inSetter = null;
+                            }
+                            else
+                            {
+                                c.ApplyFirstRound(e);
+                            }
+                            if (c.OnUpdate != null && c.State == TweenState.Active) Invoke(c.OnUpdate, c);
+                            c.Busy = false;
+                            if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
+                            continue;
+                        }
+                    }
+                    else if (holdEndless && c.Loops < 0)
+                    {
+                        continue;
+                    }
+                    Advance(c, step);
+                }
+                break;
+            }
+            catch (Exception e) when (inSetter != null)
+            {
+                inSetter.Busy = false;
+                _world.ReportException(e, Describe(inSetter));
+                End(inSetter, completed: false);
+                i++;
+            }
         }
         Compact();
     }
@@ -258,6 +305,10 @@ public sealed class TweenSystem
 
     internal void Invoke(Action callback, TweenCore c)
     {
+        FrameProfile? profile = _world.Profile;
+        FrameProfile.Figures? figures = profile?.Enter(callback.Method.DeclaringType ?? typeof(TweenSystem));
+        long t = profile != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
+        long b = profile != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         try
         {
             callback();
@@ -266,6 +317,7 @@ public sealed class TweenSystem
         {
             _world.ReportException(e, Describe(c));
         }
+        profile?.Leave(figures, t, b);
     }
 
     internal void InvokeSetter(TweenCore c, float value)

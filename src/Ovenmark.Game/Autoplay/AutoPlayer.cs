@@ -43,6 +43,9 @@ public sealed class AutoPlayer : Component
     private TutorialFollower? _guide;
     private MissionVisit? _missions;
     private NextLevelStep? _nextLevel;
+    private SkinShopping? _skins;
+    private DeliveryVisit? _delivery;
+    private OfferTaker? _offers;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
     public static AutoPlayer Attach(World world, AutoPlayOptions options)
@@ -98,7 +101,13 @@ public sealed class AutoPlayer : Component
         _guide = new TutorialFollower(World);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
         _nextLevel = new NextLevelStep(World, _steering, _tapper);
+        _skins = new SkinShopping(World, _tapper);
+        _delivery = new DeliveryVisit(World, _steering, _tapper);
+        _offers = new OfferTaker(World, _tapper, options.SecondsBetweenAdverts);
     }
+
+    /// <summary>The bot's answers to the advert offers.</summary>
+    public OfferTaker? Offers => _offers;
 
     /// <summary>The bot's looks at the mission panel.</summary>
     public MissionVisit? Missions => _missions;
@@ -124,7 +133,9 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
-        if (WatchAdvertCard(now) || VisitMissions(now) || MoveOn(cook, now)) return;
+        // inside the wardrobe the game screen is hidden: nothing else the bot does can be pressed until it is out
+        if (WatchAdvertCard(now) || (_skins is { InWardrobe: true } && ShopSkins(cook, now))) return;
+        if (TakeOffer(cook, now) || VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -196,6 +207,15 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
+    // an offer's panel open: take it or close it, standing still meanwhile
+    private bool TakeOffer(PlayerController cook, double now)
+    {
+        if (_offers == null || !_offers.Tick(cook, now)) return false;
+        LetGoOfPointer();
+        World.Input.SetLeftStick(System.Numerics.Vector2.Zero);
+        return true;
+    }
+
     // the badge on the missions button: stop, collect what is done and open what is reached, then play on
     private bool VisitMissions(double now)
     {
@@ -227,6 +247,35 @@ public sealed class AutoPlayer : Component
         return true;
     }
 
+    /// <summary>The wardrobe and the delivery customer's panel, as the bot used them.</summary>
+    public SkinShopping? Skins => _skins;
+
+    public DeliveryVisit? Delivery => _delivery;
+
+    // spare money once the restaurant is complete goes on a skin, before moving on
+    private bool ShopSkins(PlayerController cook, double now)
+    {
+        if (_skins == null || _errand.Kind == ErrandKind.PutOutFire || !_skins.Tick(cook, now)) return false;
+        if (_errand.IsActive) _errand.Clear();
+        LetGoOfPointer();
+        World.Input.SetLeftStick(Vector2.Zero);
+        return true;
+    }
+
+    // carried products a waiting delivery customer wants go to it first
+    private bool VisitDelivery(PlayerController cook, double now)
+    {
+        if (_delivery == null || _errand.Kind == ErrandKind.PutOutFire || !_delivery.Tick(cook, now, Time.DeltaTime, out Vector2 stick)) return false;
+        if (_errand.IsActive)
+        {
+            _errand.Clear();
+            _steering!.Clear();
+        }
+        LetGoOfPointer();
+        World.Input.SetLeftStick(stick);
+        return true;
+    }
+
     private void LetGoOfPointer()
     {
         if (!_pointerHeld) return;
@@ -244,7 +293,7 @@ public sealed class AutoPlayer : Component
     private void MeetCook(PlayerController cook)
     {
         _cook = cook;
-        _planner = new ErrandPlanner(_map!, cook.Transform.Position);
+        _planner = new ErrandPlanner(_map!, cook.Transform.Position) { Offers = _offers };
         _errand.Clear();
         _steering!.Clear();
     }

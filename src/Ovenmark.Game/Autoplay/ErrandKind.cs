@@ -16,6 +16,8 @@ public enum ErrandKind
     PickUpProducts,
     PickUpBoxes,
     DumpItems,
+    CollectMoneyBag,
+    CollectPreviousPile,
     ServeSeat,
     CleanTable,
     UpgradeLatte,

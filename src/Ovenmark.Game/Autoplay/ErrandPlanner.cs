@@ -62,6 +62,9 @@ public sealed class ErrandPlanner
     /// <summary>The bot's visits to the latte machine.</summary>
     public LatteErrands Latte => _latte;
 
+    /// <summary>The bot's offer answers: a money bag shown is worth the walk.</summary>
+    public OfferTaker? Offers { get; init; }
+
     public ErrandPlanner(RestaurantMap map, Vector3 restPoint)
     {
         _map = map ?? throw new ArgumentNullException(nameof(map));
@@ -83,6 +86,8 @@ public sealed class ErrandPlanner
         if (_tables.ChooseServe(cook, at, now, errand)) return;
         if (!cook.CanTakeMore() && ChooseUnload(cook, at, now, errand)) return;
         if (ChooseMoney(at, now, CollectThreshold, errand)) return;
+        if (ChooseMoneyBag(now, errand)) return;
+        if (ChoosePreviousPile(now, errand)) return;
         if (_tables.ChooseCleanDining(at, now, errand)) return;
         if (ChoosePad(cook, at, now, errand)) return;
         if (ChooseUpgrades(cook, at, now, errand)) return;
@@ -117,6 +122,8 @@ public sealed class ErrandPlanner
         ErrandKind.BuyUpgrades => _patience.HasBoughtOnImpatientVisit() || errand.HasArrived && cook.Time.Time - errand.ArrivedAt > UpgradeLookSeconds
             && !UpgradeButtons.FindPressable(cook.World, _map.UpgradeRows, out _, out _),
         ErrandKind.DumpItems => !CarriesUseless(cook),
+        ErrandKind.CollectMoneyBag => !((Site<RewardedAdds.MoneyBagController>)errand.Site!).Component.IsShown,
+        ErrandKind.CollectPreviousPile => ((Site<RewardedAdds.PreviousLevelMoneyCounter>)errand.Site!).Component.MoneyAmount == 0,
         ErrandKind.ServeSeat => TableErrands.IsServeDone(cook, errand),
         ErrandKind.CleanTable => TableErrands.IsCleanDone(errand),
         ErrandKind.UpgradeLatte => _latte.IsDone(cook, errand),
@@ -203,6 +210,23 @@ public sealed class ErrandPlanner
             }
         }
         return best;
+    }
+
+    private bool ChooseMoneyBag(double now, Errand errand)
+    {
+        Site<RewardedAdds.MoneyBagController>? bag = Offers?.BagToCollect(now);
+        if (bag == null) return false;
+        // long enough for the advert to play out while the cook stands in the bag
+        errand.Start(ErrandKind.CollectMoneyBag, bag, now, OfferTaker.BagWorkSeconds, freshEntry: true);
+        return true;
+    }
+
+    private bool ChoosePreviousPile(double now, Errand errand)
+    {
+        Site<RewardedAdds.PreviousLevelMoneyCounter>? pile = Offers?.PileToCollect(now);
+        if (pile == null) return false;
+        errand.Start(ErrandKind.CollectPreviousPile, pile, now, OfferTaker.BagWorkSeconds, freshEntry: true);
+        return true;
     }
 
     private bool ChooseMoney(Vector3 at, double now, int threshold, Errand errand)

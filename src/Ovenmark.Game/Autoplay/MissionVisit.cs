@@ -107,7 +107,8 @@ public sealed class MissionVisit
                     return;
                 }
                 AdManager? ads = AdManager.Instance;
-                bool mayWatch = ads != null && ads.IsRewardedAvailable && now - _lastAdvertAt >= _secondsBetweenAdverts;
+                bool mayWatch = ads != null && ads.IsRewardedAvailable && now - _lastAdvertAt >= _secondsBetweenAdverts
+                    && (AutoPlayer.Of(_world)?.Offers?.MayWatch(now) ?? true);
                 if (mayWatch && _tapper.Tap(_doubleClaim?.Button, now))
                 {
                     _lastAdvertAt = now;

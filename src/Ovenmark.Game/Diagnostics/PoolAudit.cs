@@ -9,7 +9,7 @@ namespace Ovenmark.Diagnostics;
 
 /// <summary>
 /// Checks that every pooled object has exactly one owner: it waits idle in its pool (switched off, queued once and
-/// on no pile), or exactly one pile, carried stack or other holder (a plate on a dining seat) holds it, or it is on its way between two owners (a tween
+/// on no pile), or exactly one pile or carried stack holds it, or it is on its way between two owners (a tween
 /// moves it, or a money note flies to the cook). An object out of its pool that nothing visible holds is only a
 /// suspect: a hand-over may keep it waiting a moment (a pizza inside the box machine). <see cref="Recheck"/> a few
 /// seconds later turns the suspects that have not moved since into problems. Walks the whole scene: for the end of
@@ -145,11 +145,10 @@ public static class PoolAudit
                     helper.CopyHeld(held);
                     for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
                 }
-                foreach (IPooledItemHolder holder in root.GetComponentsInChildren<IPooledItemHolder>(includeInactive: true))
+                // a meal on a dining table belongs to its seat until the guest has eaten it
+                foreach (Ovenmark.Tables.TableSitPlace seat in root.GetComponentsInChildren<Ovenmark.Tables.TableSitPlace>(includeInactive: true))
                 {
-                    held.Clear();
-                    holder.CopyHeld(held);
-                    for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
+                    if (seat.FoodRef is { } food && food.IsAlive) Claim(claims, food.Transform);
                 }
                 foreach (PlayerController cook in root.GetComponentsInChildren<PlayerController>(includeInactive: true))
                 {

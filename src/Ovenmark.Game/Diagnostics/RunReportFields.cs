@@ -26,9 +26,12 @@ public static class RunReportFields
         StaffFigures.Write(json, world);
         TableFigures.Write(json, world);
         TutorialFigures.Write(json, world);
+        BoostFigures.Write(json, world);
         PacingFigures.Write(json, world);
         LeaderboardFigures.Write(json, world);
         ComfortFigures.Write(json, world);
+        DeliveryFigures.Write(json, world);
+        SkinFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 
         PoolAuditResult audit = PoolAudit.Run(world);

@@ -55,6 +55,16 @@ public sealed class WorkerSpeedUpRewardedAddSo : DataAsset
         _isActieve = !_isActieve;
     }
 
+    /// <summary>
+    /// Sets the speed-up on or off outright: the owner of a running speed-up switches it off by this when it ends or is
+    /// disabled, so the divider is never left at its running value, nor doubled by a second start.
+    /// </summary>
+    public void SetSpeedUp(bool on)
+    {
+        _currentSpeedDivider = on ? _speedDivider : 1f;
+        _isActieve = on;
+    }
+
     /// <summary>One level up, saved; nothing at the most.</summary>
     public void LevelUp()
     {

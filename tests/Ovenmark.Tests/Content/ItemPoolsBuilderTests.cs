@@ -18,7 +18,7 @@ public class ItemPoolsBuilderTests
             Assert.True(manager.PoolDictionary.TryGetValue(kind, out var pool), $"no pool for {kind}");
             Component item = pool!.GetPooledObject();
             Assert.Equal(kind, item.GetComponent<ItemTypeHolder>()!.ItemType);
-            Assert.Equal(ItemPoolsBuilder.ModelId(kind), item.GetComponent<ModelRenderer>()!.ModelId);
+            Assert.Equal(ItemPoolsBuilder.ModelId(kind), item.GetComponentInChildren<ModelRenderer>()!.ModelId);
             Assert.Equal(ItemPoolsBuilder.StockAnimationKind(kind), item.GetComponent<AnimationTypeHolder>()?.ItemType);
             pool.ReturnObjectToPool(item);
         }

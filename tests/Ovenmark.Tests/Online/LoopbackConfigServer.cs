@@ -44,7 +44,8 @@ internal sealed class LoopbackConfigServer : IDisposable
                 clients.Add(AnswerAsync(client));
             }
         }
-        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+        // a listener stopped between two accepts says "not listening" rather than cancelled
+        catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException or InvalidOperationException)
         {
         }
         await Task.WhenAll(clients);

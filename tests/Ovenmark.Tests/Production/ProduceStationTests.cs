@@ -54,6 +54,69 @@ public sealed class ProduceStationTests
     }
 
     [Fact]
+    public void A_pile_worn_away_comes_back_full_for_the_next_delivery_of_its_kind()
+    {
+        var f = new ProductionFixture();
+        OvenStation oven = f.Oven();
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Mushroom));
+        f.Step(0.7f);
+        var firstPiles = oven.IngredientController.StockObjects.ToList();
+        f.Step(20f);
+        Stocks.StationStockObject worn = Assert.Single(firstPiles, p => !oven.IngredientController.StockObjects.Contains(p));
+        Assert.False(worn.GameObject.ActiveSelf);
+
+        while (oven.GetStackCount() > 0) TakeOne(f, oven);
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Mushroom));
+        f.Step(0.7f);
+
+        Assert.Contains(worn, oven.IngredientController.StockObjects);
+        Assert.True(worn.GameObject.ActiveInHierarchy);
+        Assert.Equal(worn.Transform.ChildCount, worn.PiecesLeft);
+        for (int i = 0; i < worn.Transform.ChildCount; i++) Assert.True(worn.Transform.GetChild(i).GameObject.ActiveSelf);
+        Assert.True(oven.IsStationWorking());
+    }
+
+    [Fact]
+    public void Deliveries_bakes_and_worn_piles_allocate_nothing_once_warm()
+    {
+        var f = new ProductionFixture();
+        OvenStation oven = f.Oven();
+        TestCarrier carrier = f.Carrier();
+        TestCarrier taker = f.Carrier(capacity: 100);
+        System.Numerics.Vector3 away = new(40f, 0f, 40f);
+        ItemType[] delivery = [ItemType.BasePizzaIngredients, ItemType.Mushroom];
+        int taken = 0;
+
+        // one round: the mushroom pile wears away, every product is taken, the station stops
+        void Round()
+        {
+            carrier.Holding(delivery);
+            f.MoveTo(carrier, oven.IngredientController.Transform.Position);
+            f.MoveTo(carrier, away);
+            f.Step(12f);
+            f.MoveTo(taker, oven._stationStackController!.Transform.Position);
+            f.Step(1f);
+            f.MoveTo(taker, away);
+            taken += taker.Items.Count;
+            // the products go back to their pools, as a counter's would
+            foreach (Ovenmark.Collectables.ItemTypeHolder item in taker.Items) ItemPoolLookup.PutBack(item.ItemType, item);
+            taker.Items.Clear();
+            // the test carrier's own record of hand-overs would grow
+            taker.ReceivedOnFrame.Clear();
+        }
+
+        for (int i = 0; i < 6; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        taken = 0;
+        for (int i = 0; i < 6; i++) Round();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(taken >= 6, $"only {taken} products were taken in six rounds");
+        Assert.Equal(0, f.World.ExceptionCount);
+    }
+
+    [Fact]
     public void A_station_over_capacity_restarts_only_once_a_take_leaves_room_and_an_empty_one_needs_a_new_base()
     {
         var f = new ProductionFixture();

@@ -78,11 +78,15 @@ internal sealed class ProductionFixture
     }
 
     /// <summary>An oven by the kitchen's prefab at the origin, awake and started.</summary>
-    public OvenStation Oven(ProbabilityCalculator? fireChance = null, int id = 1)
+    public OvenStation Oven(ProbabilityCalculator? fireChance = null, int id = 1, float productionSeconds = ProductionSeconds)
     {
+        string seconds = productionSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string stats = OvenStatsJson
+            .Replace("\"currentValue\": 2, \"defaultValue\": 2", $"\"currentValue\": {seconds}, \"defaultValue\": {seconds}")
+            .Replace("\"level\": 1, \"currentValue\": 2,", $"\"level\": 1, \"currentValue\": {seconds},");
         var setup = new StationPrefabs.StationSetup
         {
-            Stats = Read<ProduceStationStatsSo>(OvenStatsJson, "TestOvenStats"),
+            Stats = Read<ProduceStationStatsSo>(stats, "TestOvenStats"),
             StockAmounts = Read<IngredientStockAmountStatsDictionary>(StockJson, "TestStock"),
             Piles = StockPilePrefabs.Build(Templates, "TestPiles",
                 new StockPilePrefabs.PileKind(ItemType.BasePizzaIngredients, null, 4, 2),

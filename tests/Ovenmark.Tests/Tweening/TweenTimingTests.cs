@@ -50,6 +50,27 @@ public class TweenTimingTests
         Assert.Equal(0, rig.Tweens.ActiveCount);
     }
 
+    [Fact]
+    public void A_setter_throwing_in_the_middle_ends_only_its_tween_and_the_later_ones_still_advance_that_frame()
+    {
+        var rig = new TweenRig();
+        int calls = 0;
+        Tween bad = rig.Tweens.To(0, 1, 1f, _ =>
+        {
+            if (++calls == 2) throw new FormatException("bad setter");
+        });
+        var after = new List<float>();
+        rig.Tweens.To(0, 1, 1f, after.Add).SetEase(Ease.Linear);
+
+        rig.Step(3);
+
+        Assert.Equal(1, rig.World.ExceptionCount);
+        Assert.False(bad.IsActive);
+        Assert.Equal(2, calls);
+        Assert.Equal(new[] { 0.125f, 0.25f, 0.375f }, after);
+        Assert.Equal(1, rig.Tweens.ActiveCount);
+    }
+
     public static TheoryData<LoopType, int, float, float?, int> Loops => new()
     {
         // type, rounds, value after 5 of 4-step rounds, final value (null: never ends), step it completes on

@@ -35,7 +35,8 @@ public static class LayoutPrefabs
         new CleanerSpeedRowKind(),
         new BurgerCarrierKind(),
         new BurgerRoutingKind(),
-        new DiningAreaKind());
+        new DiningAreaKind(),
+        new SpecialDeliveryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

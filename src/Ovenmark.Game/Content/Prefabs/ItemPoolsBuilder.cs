@@ -1,8 +1,10 @@
 using Ovenmark.Abstract.Patterns;
 using Ovenmark.Collectables;
+using Ovenmark.Content.Assets;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Patterns.Pooling;
+using Ovenmark.ScriptableObjects;
 
 namespace Ovenmark.Content.Prefabs;
 
@@ -22,9 +24,10 @@ public static class ItemPoolsBuilder
         templates.MarkAsTemplate();
 
         var pools = new List<ItemPools>();
+        MultiplierRewardedAddSo? golden = world.GetService<DataAssetLoader>()?.Load<MultiplierRewardedAddSo>(GoldenBoostAsset);
         foreach (ItemType kind in Enum.GetValues<ItemType>())
         {
-            GameObject template = ItemTemplate(world, kind);
+            GameObject template = ItemTemplate(world, kind, golden);
             template.Transform.SetParent(templates.Transform, worldPositionStays: false);
 
             var poolObject = new GameObject(world, $"{kind} Pool");
@@ -45,17 +48,46 @@ public static class ItemPoolsBuilder
     /// <summary>The model id the renderer draws for an item kind.</summary>
     public static string ModelId(ItemType kind) => "item." + kind;
 
-    private static GameObject ItemTemplate(World world, ItemType kind)
+    /// <summary>The earnings boost whose running turns new pizzas golden.</summary>
+    public const string GoldenBoostAsset = "MultiplierRewarded";
+
+    private static GameObject ItemTemplate(World world, ItemType kind, MultiplierRewardedAddSo? golden)
     {
         var go = new GameObject(world, kind.ToString());
         go.AddComponent<ItemTypeHolder>()._itemType = kind;
         ItemType? anim = StockAnimationKind(kind);
         if (anim.HasValue) go.AddComponent<AnimationTypeHolder>()._itemType = anim.Value;
-        ModelRenderer r = go.AddComponent<ModelRenderer>();
-        r.ModelId = ModelId(kind);
-        r.BoundsRadius = 0.4f;
+        if (golden != null && HasGoldenLook(kind)) GoldenLook(world, go, kind, golden);
+        else Look(go, ModelId(kind));
         if (IsWholePizza(kind)) WholePizza(world, go);
         return go;
+    }
+
+    /// <summary>Pizzas and slices show a golden look when they appear while the golden pizza runs.</summary>
+    public static bool HasGoldenLook(ItemType kind) => kind == ItemType.PizzaSlice || (IsWholePizza(kind) && kind != ItemType.GoldenPizza);
+
+    private static ModelRenderer Look(GameObject go, string modelId)
+    {
+        ModelRenderer r = go.AddComponent<ModelRenderer>();
+        r.ModelId = modelId;
+        r.BoundsRadius = 0.4f;
+        return r;
+    }
+
+    // two looks in two children, one shown at a time
+    private static void GoldenLook(World world, GameObject item, ItemType kind, MultiplierRewardedAddSo golden)
+    {
+        var regular = new GameObject(world, "Regular");
+        regular.Transform.SetParent(item.Transform, worldPositionStays: false);
+        Look(regular, ModelId(kind));
+        var shiny = new GameObject(world, "Golden");
+        shiny.Transform.SetParent(item.Transform, worldPositionStays: false);
+        Look(shiny, ModelId(ItemType.GoldenPizza));
+        shiny.SetActive(false);
+        GoldenPizzaItemModelController look = item.AddComponent<GoldenPizzaItemModelController>();
+        look._regualrSlice = regular;
+        look._goldenSlice = shiny;
+        look._multiplierRewarded = golden;
     }
 
     public static bool IsWholePizza(ItemType kind) => kind is ItemType.PepperoniPizza or ItemType.MushroomPizza or ItemType.PineApplePizza

@@ -23,6 +23,7 @@ public static class GameSceneBuilder
         ItemPoolsBuilder.Build(world);
         Hud.GameHudBuilder.Build(world);
         Layout.LevelsSceneBuilder.Build(world);
+        Offers.BoostSceneBuilder.Build(world);
     }
 
     private static void BuildFloor(World world, Transform parent, RestaurantShell shell, RestaurantRoom dress)

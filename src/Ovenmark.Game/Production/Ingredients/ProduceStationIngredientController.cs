@@ -128,7 +128,9 @@ public class ProduceStationIngredientController : Component
             pile.CountProduction();
             if (pile.PiecesLeft > 0) continue;
             _stockObjects.RemoveAt(i);
-            World.Destroy(pile.GameObject);
+            if (_stockObject == pile) _stockObject = null;
+            if (pile.Factory != null) pile.Factory.Release(pile);
+            else World.Destroy(pile.GameObject);
         }
     }
 
@@ -150,6 +152,12 @@ public class ProduceStationIngredientController : Component
 
     private void IngredientLanded(ItemFlight flight)
     {
+        // a flight that lands after its restaurant was replaced (the next level pressed meanwhile) has no table to land on
+        if (!IsAlive)
+        {
+            PutObjectBackToPool(flight.Kind, flight.Item);
+            return;
+        }
         StationStockObject? pile = null;
         // a station thrown away with its restaurant while the ingredient flew makes no pile: the item just goes home
         if (IsAlive && _concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))

@@ -19,6 +19,7 @@ public sealed class OvenFireController : Component
     [SerializeField] internal GameEvent? _ovenFireEvent;
     private float _elapsedTime;
     private Routine? _routine;
+    private ExtinguishSteps? _extinguish;
 
     /// <summary>Extinguishing progress, 0 to 1.</summary>
     public float ElapsedTime => _elapsedTime;
@@ -31,25 +32,52 @@ public sealed class OvenFireController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         PlayerController? player = other.GetComponentInParent<PlayerController>(includeInactive: true);
-        if (player == null || (_routine != null && _routine.IsRunning)) return;
+        if (player == null || _routine is { IsRunning: true }) return;
         player.ChangePlayerToFireState();
         player.SetPlayerLookRotation(Transform);
         // the cook releases it when the fire is out
         AdManager.SetInterstitialHold(player, true);
-        _routine = StartCoroutine(Extinguish(player));
+        // one body, reused: only one cook fights the fire at a time, so walking in allocates nothing
+        _extinguish ??= new ExtinguishSteps(this);
+        _extinguish.Begin(player);
+        _routine = StartCoroutine(_extinguish);
     }
 
-    private IEnumerator Extinguish(PlayerController player)
+    /// <summary>
+    /// Fills the bar a frame at a time while the cook stands in the fire, then lets the station produce again.
+    /// The cook cannot walk away in its fire state, so leaving the area is not watched.
+    /// </summary>
+    private sealed class ExtinguishSteps : IEnumerator
     {
-        _elapsedTime = 0f;
-        // the cook cannot walk away in its fire state, so leaving the area is not watched
-        while (_elapsedTime < 1f)
+        private readonly OvenFireController _owner;
+        private PlayerController? _player;
+
+        public ExtinguishSteps(OvenFireController owner) => _owner = owner;
+
+        public object? Current => null;
+
+        public void Begin(PlayerController player)
         {
-            _elapsedTime += Time.DeltaTime / ExtinguishSeconds;
-            player.HandleFire(_elapsedTime);
-            yield return null;
+            _player = player;
+            _owner._elapsedTime = 0f;
         }
-        _routine = null;
-        _produceStation?.ChangeStationToProduce();
+
+        public bool MoveNext()
+        {
+            PlayerController? player = _player;
+            if (player == null) return false;
+            if (_owner._elapsedTime < 1f)
+            {
+                _owner._elapsedTime += _owner.Time.DeltaTime / ExtinguishSeconds;
+                player.HandleFire(_owner._elapsedTime);
+                return true;
+            }
+            _player = null;
+            _owner._routine = null;
+            _owner._produceStation?.ChangeStationToProduce();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("Putting a fire out starts afresh from Begin.");
     }
 }

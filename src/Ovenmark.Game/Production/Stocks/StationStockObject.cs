@@ -13,6 +13,9 @@ public sealed class StationStockObject : Component
     [SerializeField] internal int _callCounter;
     private int _piecesLeft;
 
+    /// <summary>The factory that made this pile and takes it back once worn.</summary>
+    internal ConcreteStockFactory? Factory { get; set; }
+
     public int ReductionRate => _reductionRate;
 
     /// <summary>Pieces still shown.</summary>
@@ -22,6 +25,14 @@ public sealed class StationStockObject : Component
     {
         _childObjectCount = Transform.ChildCount;
         _piecesLeft = _childObjectCount;
+    }
+
+    /// <summary>Shows every piece again, for a worn pile taken back into use.</summary>
+    internal void Refill()
+    {
+        for (int i = 0; i < _childObjectCount; i++) Transform.GetChild(i).GameObject.SetActive(true);
+        _piecesLeft = _childObjectCount;
+        _callCounter = 0;
     }
 
     /// <summary>Counts one production of the station; every <c>reductionRate</c>-th one takes a piece away.</summary>

@@ -17,6 +17,7 @@ public sealed class CashierWakeUper : Component
     [SerializeField] internal GameEvent? _indicatorEvent;
     private Routine? _wakeUpRoutine;
     private WaitSeconds? _wait;
+    private WakeUpSteps? _wakeUp;
     private PlayerController? _heldCook;
 
     protected override void Awake() => _wait = new WaitSeconds(WakeUpSeconds);
@@ -38,18 +39,48 @@ public sealed class CashierWakeUper : Component
     {
         PlayerController? cook = other.GetComponentInParent<PlayerController>();
         if (cook == null) return;
-        if (_wakeUpRoutine != null && _wakeUpRoutine.IsRunning) return;
-        _wakeUpRoutine = StartCoroutine(WakeUp(cook));
+        if (_wakeUpRoutine is { IsRunning: true }) return;
+        // one body, reused: only one wake-up runs at a time, so walking in allocates nothing
+        _wakeUp ??= new WakeUpSteps(this);
+        _wakeUp.Begin(cook);
+        _wakeUpRoutine = StartCoroutine(_wakeUp);
     }
 
-    private IEnumerator WakeUp(PlayerController cook)
+    /// <summary>Holds the cook, waits the wake-up time, then lets the cook go, wakes the cashier and hides the area.</summary>
+    private sealed class WakeUpSteps : IEnumerator
     {
-        _heldCook = cook;
-        cook.ChangePlayerToWakeUp();
-        yield return _wait;
-        _heldCook = null;
-        if (cook.IsAlive) cook.ChangePlayerToIdle();
-        _cashierManager?.WakeUpCashier();
-        GameObject.SetActive(false);
+        private readonly CashierWakeUper _owner;
+        private PlayerController? _cook;
+        private int _step;
+
+        public WakeUpSteps(CashierWakeUper owner) => _owner = owner;
+
+        public object? Current => _step == 1 ? _owner._wait : null;
+
+        public void Begin(PlayerController cook)
+        {
+            _cook = cook;
+            _step = 0;
+        }
+
+        public bool MoveNext()
+        {
+            PlayerController? cook = _cook;
+            if (cook == null) return false;
+            if (_step++ == 0)
+            {
+                _owner._heldCook = cook;
+                cook.ChangePlayerToWakeUp();
+                return true;
+            }
+            _cook = null;
+            _owner._heldCook = null;
+            if (cook.IsAlive) cook.ChangePlayerToIdle();
+            _owner._cashierManager?.WakeUpCashier();
+            _owner.GameObject.SetActive(false);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A wake-up starts afresh from Begin.");
     }
 }

@@ -25,8 +25,9 @@ public abstract class BasePoolStackObjectManager : Component
     [SerializeField] internal Ovenmark.Scriptableobjects.MissionContainer? _missions;
     protected int _productCount;
     protected ItemType _lastItemType;
-    private readonly Dictionary<int, List<Routine>> _routines = new();
-    private readonly Stack<List<Routine>> _freeRoutineLists = new();
+    private readonly Dictionary<int, List<UnloadSteps>> _routines = new();
+    private readonly Stack<List<UnloadSteps>> _freeRoutineLists = new();
+    private readonly Stack<UnloadSteps> _freeSteps = new();
     private readonly Stack<ItemFlight> _freeFlights = new();
     private WaitSeconds? _delay;
 
@@ -56,8 +57,11 @@ public abstract class BasePoolStackObjectManager : Component
             ItemType type = _itemTypesCanCashierAccept[i];
             if (carrier.GetStackAmountByType(type) <= 0 || !Condition(carrier)) continue;
             _lastItemType = type;
-            Routine routine = StartCoroutine(Unload(carrier, type));
-            RoutinesOf(carrier.ID).Add(routine);
+            // each kind's unloading is a reusable routine body, so walking in allocates nothing once warm
+            UnloadSteps steps = _freeSteps.Count > 0 ? _freeSteps.Pop() : new UnloadSteps(this);
+            steps.Begin(carrier, type);
+            steps.Handle = StartCoroutine(steps);
+            RoutinesOf(carrier.ID).Add(steps);
         }
     }
 
@@ -66,16 +70,22 @@ public abstract class BasePoolStackObjectManager : Component
         // a carrier switched off inside the area leaves too
         ICarrier? carrier = other.GetComponentInParent<ICarrier>(includeInactive: true);
         if (carrier == null || !Condition(carrier)) return;
-        if (!_routines.Remove(carrier.ID, out List<Routine>? routines)) return;
-        for (int i = 0; i < routines.Count; i++) StopCoroutine(routines[i]);
+        if (!_routines.Remove(carrier.ID, out List<UnloadSteps>? routines)) return;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            UnloadSteps steps = routines[i];
+            StopCoroutine(steps.Handle);
+            steps.Clear();
+            _freeSteps.Push(steps);
+        }
         routines.Clear();
         _freeRoutineLists.Push(routines);
     }
 
-    private List<Routine> RoutinesOf(int carrierId)
+    private List<UnloadSteps> RoutinesOf(int carrierId)
     {
-        if (_routines.TryGetValue(carrierId, out List<Routine>? routines)) return routines;
-        routines = _freeRoutineLists.Count > 0 ? _freeRoutineLists.Pop() : new List<Routine>();
+        if (_routines.TryGetValue(carrierId, out List<UnloadSteps>? routines)) return routines;
+        routines = _freeRoutineLists.Count > 0 ? _freeRoutineLists.Pop() : new List<UnloadSteps>();
         _routines.Add(carrierId, routines);
         return routines;
     }
@@ -113,14 +123,45 @@ public abstract class BasePoolStackObjectManager : Component
         pool.ReturnObjectToPool(item.GetComponent<ItemTypeHolder>() ?? (Component)item);
     }
 
-    private IEnumerator Unload(ICarrier carrier, ItemType type)
+    /// <summary>
+    /// One kind's unloading, as a routine body: while the carrier lives and holds one, an item moves over and the
+    /// mission counts it, then it waits the delay. It stays in its carrier's list until the carrier leaves, and only
+    /// then goes back for reuse, so a handle is never stopped on someone else's routine.
+    /// </summary>
+    private sealed class UnloadSteps : IEnumerator
     {
-        while (IsCarrierAlive(carrier) && carrier.GetStackAmountByType(type) > 0)
+        private readonly BasePoolStackObjectManager _owner;
+        private ICarrier? _carrier;
+        private ItemType _type;
+
+        public UnloadSteps(BasePoolStackObjectManager owner) => _owner = owner;
+
+        public Routine Handle { get; set; }
+
+        public object? Current => _owner._delay;
+
+        public void Begin(ICarrier carrier, ItemType type)
         {
-            MoveStackObjectAPointToBPoint(carrier, type);
-            _missions?.GetActieveMission()?.IncreaseQuestQuantity(1);
-            yield return _delay;
+            _carrier = carrier;
+            _type = type;
         }
+
+        public void Clear()
+        {
+            _carrier = null;
+            Handle = default;
+        }
+
+        public bool MoveNext()
+        {
+            ICarrier? carrier = _carrier;
+            if (carrier == null || !IsCarrierAlive(carrier) || carrier.GetStackAmountByType(_type) <= 0) return false;
+            _owner.MoveStackObjectAPointToBPoint(carrier, _type);
+            _owner._missions?.GetActieveMission()?.IncreaseQuestQuantity(1);
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException("An unloading starts afresh from Begin.");
     }
 
     private static bool IsCarrierAlive(ICarrier carrier) => carrier is not Component c || c.IsAlive;

@@ -13,7 +13,7 @@ namespace Ovenmark.Tables;
 /// point it eats for the seat's eating time, pays the price of what it was served on the seat's pile and leaves a
 /// dirty tray behind.
 /// </summary>
-public sealed class TableSitPlace : Component, Diagnostics.IPooledItemHolder
+public sealed class TableSitPlace : Component
 {
     [SerializeField] internal ProduceStationStatsSo? _stats;
     [SerializeField] internal GameObject? _dirtyTray;
@@ -150,13 +150,6 @@ public sealed class TableSitPlace : Component, Diagnostics.IPooledItemHolder
     {
         if (FoodRef != null) ItemPoolLookup.PutBack(PlaceItemType, FoodRef.GetComponent<ItemTypeHolder>());
         FoodRef = null;
-    }
-
-    /// <summary>The plate of the meal being eaten, as the pool's tag component.</summary>
-    public void CopyHeld(List<Component> into)
-    {
-        if (FoodRef == null || !FoodRef.IsAlive) return;
-        into.Add(FoodRef.GetComponent<ItemTypeHolder>() ?? (Component)FoodRef.Transform);
     }
 
     /// <summary>The table was cleaned: a clean, empty seat.</summary>

@@ -35,13 +35,17 @@ public sealed class StackCleanerKind : LayoutPrefab<StackCleanerKind.Settings>
         area.IsTrigger = true;
         area.Size = new Vector3(options.Size[0], options.Size[1], options.Size[2]);
         area.Center = new Vector3(0f, options.Size[1] / 2f, 0f);
-        go.AddComponent<StackCleaner>().itemTypesToRemove.AddRange(options.Removes);
+        StackCleaner cleaner = go.AddComponent<StackCleaner>();
+        cleaner.itemTypesToRemove.AddRange(options.Removes);
+        cleaner._isArea1Enterance = options.Area1Entrance;
         return go;
     }
 
     public sealed class Settings
     {
         [JsonPropertyName("removes")] public ItemType[] Removes { get; init; } = [];
+        /// <summary>The way into the first area: crossing it sends the money bag back to the first spawn list.</summary>
+        [JsonPropertyName("area1Entrance")] public bool Area1Entrance { get; init; }
         [Assets.ValueRange(0.01, 100)]
         [JsonPropertyName("size")] public float[] Size { get; init; } = [1, 2, 2];
     }

@@ -1,0 +1,168 @@
+using System.Diagnostics;
+using Ovenmark.Engine;
+
+namespace Ovenmark.Bench;
+
+/// <summary>
+/// The tween system against a hand-written ease-and-lerp loop over the same float values: 10,000 tweens of one
+/// float each (out-quad ease, as new tweens get), handing every value to a cached setter. Two figures: the update
+/// alone (long tweens advanced frame after frame), and a whole life (start, every update until the end, the end)
+/// of one-second tweens. Goals: update at most 3x the loop, the whole life at most 4x, 0 bytes per start.
+/// </summary>
+public static class TweenBench
+{
+    public const string Usage = "usage: Ovenmark.Bench tween [--frames N (default 600)]";
+
+    private const int Count = 10_000;
+    private const float Step = 1f / 60f;
+
+    public static int Run(ReadOnlySpan<string> args)
+    {
+        BenchOptions? options = BenchOptions.Parse(args, Usage);
+        if (options == null) return 2;
+        int frames = options.Frames ?? 600;
+
+        var values = new float[Count];
+        var sink = new Sink(values);
+
+        // warm both paths up so the runtime has compiled them fully before the timed rounds
+        for (int round = 0; round < 3; round++)
+        {
+            UpdateTweens(sink, 120);
+            UpdateLoop(values, 120);
+            LifeTweens(sink);
+            LifeLoop(values);
+        }
+
+        double tweenUpdate = Best(() => UpdateTweens(sink, frames)) / ((double)frames * Count);
+        double loopUpdate = Best(() => UpdateLoop(values, frames)) / ((double)frames * Count);
+        int lifeFrames = (int)MathF.Ceiling(1f / Step) + 1;
+        double tweenLife = Best(() => LifeTweens(sink)) / Count;
+        double loopLife = Best(() => LifeLoop(values)) / Count;
+        long startBytes = StartBytes(sink);
+
+        Console.WriteLine($"tweens against a hand-written loop: {Count} float tweens, out-quad ease, a cached setter");
+        Console.WriteLine($"  update          {tweenUpdate:F2} ns a tween against {loopUpdate:F2} ns: {tweenUpdate / loopUpdate:F2}x (goal: at most 3x)");
+        Console.WriteLine($"  start to end    {tweenLife:F1} ns a tween against {loopLife:F1} ns over {lifeFrames} frames: {tweenLife / loopLife:F2}x (goal: at most 4x)");
+        Console.WriteLine($"  allocated       {(double)startBytes / Count:F2} bytes a start once the pool is warm (goal: 0)");
+        return 0;
+    }
+
+    private sealed class Sink
+    {
+        private readonly float[] _values;
+        public readonly Action<float>[] Setters;
+
+        public Sink(float[] values)
+        {
+            _values = values;
+            Setters = new Action<float>[values.Length];
+            for (int i = 0; i < values.Length; i++)
+            {
+                int slot = i;
+                Setters[i] = v => _values[slot] = v;
+            }
+        }
+    }
+
+    /// <summary>The fastest of five timed rounds, in nanoseconds: the machine is shared, and the best round shows the code.</summary>
+    private static double Best(Action round)
+    {
+        double best = double.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            round();
+            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalNanoseconds);
+        }
+        return best;
+    }
+
+    private static World? _updateWorld;
+
+    private static void UpdateTweens(Sink sink, int frames)
+    {
+        if (_updateWorld == null)
+        {
+            _updateWorld = new World();
+            for (int i = 0; i < Count; i++) _updateWorld.Tweens.To(0f, 1f, 1e6f, sink.Setters[i]);
+            // the first update reads the start values
+            _updateWorld.Tweens.Update(Step);
+        }
+        TweenSystem tweens = _updateWorld.Tweens;
+        for (int f = 0; f < frames; f++) tweens.Update(Step);
+    }
+
+    private static readonly float[] LoopElapsed = new float[Count];
+    private static readonly float[] LoopFrom = new float[Count];
+    private static readonly float[] LoopTo = Enumerable.Repeat(1f, Count).ToArray();
+    private static readonly float[] LoopDuration = Enumerable.Repeat(1e6f, Count).ToArray();
+
+    private static void UpdateLoop(float[] values, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                float elapsed = LoopElapsed[i] += Step;
+                float t = MathF.Min(elapsed / LoopDuration[i], 1f);
+                float e = 1f - (1f - t) * (1f - t);
+                values[i] = LoopFrom[i] + (LoopTo[i] - LoopFrom[i]) * e;
+            }
+        }
+    }
+
+    private static World? _lifeWorld;
+    private static int _ended;
+    private static readonly Action CountEnd = () => _ended++;
+
+    private static void LifeTweens(Sink sink)
+    {
+        _lifeWorld ??= new World();
+        TweenSystem tweens = _lifeWorld.Tweens;
+        _ended = 0;
+        for (int i = 0; i < Count; i++) tweens.To(0f, 1f, 1f, sink.Setters[i]).OnComplete(CountEnd);
+        while (_ended < Count) tweens.Update(Step);
+    }
+
+    private static readonly bool[] LoopDone = new bool[Count];
+
+    private static void LifeLoop(float[] values)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            LoopElapsed[i] = 0f;
+            LoopFrom[i] = values[i] * 0f;
+            LoopTo[i] = 1f;
+            LoopDuration[i] = 1f;
+            LoopDone[i] = false;
+        }
+        _ended = 0;
+        while (_ended < Count)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                if (LoopDone[i]) continue;
+                float elapsed = LoopElapsed[i] += Step;
+                float t = MathF.Min(elapsed / LoopDuration[i], 1f);
+                float e = 1f - (1f - t) * (1f - t);
+                values[i] = LoopFrom[i] + (LoopTo[i] - LoopFrom[i]) * e;
+                if (t < 1f) continue;
+                LoopDone[i] = true;
+                CountEnd();
+            }
+        }
+        for (int i = 0; i < Count; i++) LoopDuration[i] = 1e6f;
+    }
+
+    private static long StartBytes(Sink sink)
+    {
+        var world = new World();
+        for (int i = 0; i < Count; i++) world.Tweens.To(0f, 1f, 0.1f, sink.Setters[i]);
+        world.Tweens.KillAll();
+        world.Tweens.Update(Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Count; i++) world.Tweens.To(0f, 1f, 0.1f, sink.Setters[i]);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
