@@ -15,7 +15,8 @@ namespace Ovenmark.Stations;
 public class ProduceStationIngredientController : Component
 {
     public const float JumpSeconds = 0.5f;
-    public const float JumpPower = 10.5f;
+    // a hop of about a cook's height: a higher arc leaves the piece hanging in the air far above the station
+    public const float JumpPower = 2.5f;
 
     [SerializeField] internal ConcreteStockFactories? _concreteStockFactories;
     [SerializeField] internal BaseProduceStation? _baseProduceStation;
