@@ -32,6 +32,7 @@ public static class LayoutPrefabs
         new TakeawayTableKind(),
         new DiningTableKind(),
         new CleanerKind(),
+        new CleanerSpeedRowKind(),
         new BurgerCarrierKind(),
         new BurgerRoutingKind(),
         new DiningAreaKind(),
