@@ -242,4 +242,30 @@ public sealed class ProduceStationTests
         f.Step(10f);
         Assert.Equal(Players.PlayerController.FireReward, f.Wallet.PlayerMoneyAmount);
     }
+
+    [Fact]
+    public void A_fire_on_the_last_portion_goes_out_and_the_station_takes_deliveries_again()
+    {
+        var f = new ProductionFixture();
+        var fire = new ProbabilityCalculator { Name = "AlwaysFire", probabilityPercentage = 100f, _rngResetCount = 1 };
+        fire.Enable();
+        OvenStation oven = f.Oven(fire);
+        Deliver(f, oven, f.Carrier().Holding(ItemType.BasePizzaIngredients, ItemType.Pepperoni));
+        f.Step(ProductionFixture.ProductionSeconds + 0.6f);
+        fire.probabilityPercentage = 0f;
+        Assert.True(oven.IsFireStateOn);
+        // the fire caught on the last portion
+        while (oven.StockController.AnyItemLeft) oven.StockController.DecreaseCurrentStocks();
+
+        Players.PlayerController cook = f.Cook();
+        f.Step(0.1f);
+        f.MoveTo(cook, oven.IngredientController.Transform.Position);
+        f.Step(Controllers.OvenFireController.ExtinguishSeconds + 0.2f);
+
+        // paid once, and out for good: nothing to cook is no reason to keep burning
+        Assert.Equal(Players.PlayerController.FireReward, f.Wallet.PlayerMoneyAmount);
+        Assert.False(oven.IsFireStateOn);
+        Assert.False(oven._fireObject!.ActiveSelf);
+        Assert.True(oven.IngredientController.GetComponent<Collider>()!.Enabled);
+    }
 }

@@ -74,7 +74,10 @@ public sealed class OvenFireController : Component
             }
             _player = null;
             _owner._routine = null;
-            _owner._produceStation?.ChangeStationToProduce();
+            BaseProduceStation? station = _owner._produceStation;
+            station?.ChangeStationToProduce();
+            // nothing left to cook: the fire still goes out (a burning station takes no deliveries, so it would burn for good)
+            if (station != null && !station.IsStationWorking()) station.ChangeStationToIdle();
             return false;
         }
 
