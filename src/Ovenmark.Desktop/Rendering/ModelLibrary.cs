@@ -8,6 +8,7 @@ internal sealed class ModelLibrary
     public ModelLibrary()
     {
         foreach (ModelDefinition m in FigureModels.All()) Add(m);
+        foreach (ModelDefinition m in SkinModels.All()) Add(m);
         foreach (ModelDefinition m in PlaceModels.All()) Add(m);
         foreach (ModelDefinition m in ItemModels.All()) Add(m);
         foreach (ModelDefinition m in OfferModels.All()) Add(m);

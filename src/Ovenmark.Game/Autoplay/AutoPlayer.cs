@@ -43,6 +43,8 @@ public sealed class AutoPlayer : Component
     private TutorialFollower? _guide;
     private MissionVisit? _missions;
     private NextLevelStep? _nextLevel;
+    private SkinShopping? _skins;
+    private DeliveryVisit? _delivery;
     private OfferTaker? _offers;
 
     /// <summary>Starts the bot on <paramref name="world"/>; call it once, after the game's first scene is opened or before.</summary>
@@ -99,6 +101,8 @@ public sealed class AutoPlayer : Component
         _guide = new TutorialFollower(World);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
         _nextLevel = new NextLevelStep(World, _steering, _tapper);
+        _skins = new SkinShopping(World, _tapper);
+        _delivery = new DeliveryVisit(World, _steering, _tapper);
         _offers = new OfferTaker(World, _tapper, options.SecondsBetweenAdverts);
     }
 
@@ -129,7 +133,9 @@ public sealed class AutoPlayer : Component
         }
 
         double now = Time.Time;
-        if (WatchAdvertCard(now) || TakeOffer(cook, now) || VisitMissions(now) || MoveOn(cook, now)) return;
+        // inside the wardrobe the game screen is hidden: nothing else the bot does can be pressed until it is out
+        if (WatchAdvertCard(now) || (_skins is { InWardrobe: true } && ShopSkins(cook, now))) return;
+        if (TakeOffer(cook, now) || VisitMissions(now) || ShopSkins(cook, now) || MoveOn(cook, now) || VisitDelivery(cook, now)) return;
         if (_errand.IsActive && _errand.Kind != ErrandKind.PutOutFire && now >= _nextInterruptCheck)
         {
             _nextInterruptCheck = now + InterruptCheckSeconds;
@@ -236,6 +242,35 @@ public sealed class AutoPlayer : Component
     {
         if (_nextLevel == null || _errand.Kind == ErrandKind.PutOutFire || !_nextLevel.Tick(cook, now, Time.DeltaTime, out Vector2 stick)) return false;
         if (_errand.IsActive) _errand.Clear();
+        LetGoOfPointer();
+        World.Input.SetLeftStick(stick);
+        return true;
+    }
+
+    /// <summary>The wardrobe and the delivery customer's panel, as the bot used them.</summary>
+    public SkinShopping? Skins => _skins;
+
+    public DeliveryVisit? Delivery => _delivery;
+
+    // spare money once the restaurant is complete goes on a skin, before moving on
+    private bool ShopSkins(PlayerController cook, double now)
+    {
+        if (_skins == null || _errand.Kind == ErrandKind.PutOutFire || !_skins.Tick(cook, now)) return false;
+        if (_errand.IsActive) _errand.Clear();
+        LetGoOfPointer();
+        World.Input.SetLeftStick(Vector2.Zero);
+        return true;
+    }
+
+    // carried products a waiting delivery customer wants go to it first
+    private bool VisitDelivery(PlayerController cook, double now)
+    {
+        if (_delivery == null || _errand.Kind == ErrandKind.PutOutFire || !_delivery.Tick(cook, now, Time.DeltaTime, out Vector2 stick)) return false;
+        if (_errand.IsActive)
+        {
+            _errand.Clear();
+            _steering!.Clear();
+        }
         LetGoOfPointer();
         World.Input.SetLeftStick(stick);
         return true;

@@ -145,6 +145,11 @@ public static class PoolAudit
                     helper.CopyHeld(held);
                     for (int i = 0; i < held.Count; i++) Claim(claims, held[i]);
                 }
+                // a meal on a dining table belongs to its seat until the guest has eaten it
+                foreach (Ovenmark.Tables.TableSitPlace seat in root.GetComponentsInChildren<Ovenmark.Tables.TableSitPlace>(includeInactive: true))
+                {
+                    if (seat.FoodRef is { } food && food.IsAlive) Claim(claims, food.Transform);
+                }
                 foreach (PlayerController cook in root.GetComponentsInChildren<PlayerController>(includeInactive: true))
                 {
                     StackController? stack = cook.StackController;

@@ -30,6 +30,8 @@ public static class RunReportFields
         PacingFigures.Write(json, world);
         LeaderboardFigures.Write(json, world);
         ComfortFigures.Write(json, world);
+        DeliveryFigures.Write(json, world);
+        SkinFigures.Write(json, world);
         WriteAdvertsAndMissions(json, world);
 
         PoolAuditResult audit = PoolAudit.Run(world);

@@ -7,7 +7,8 @@ namespace Ovenmark.Ftue;
 /// <summary>
 /// Glides the game view's follow point to a spot and back. A trip asked for while another runs waits its turn with
 /// its arrival action, so no step of the guide is lost. The stick is let go and hidden while any trip runs and
-/// comes back when the last one ends; the cook stands still meanwhile.
+/// comes back when the last one ends; the cook stands still meanwhile. Glides ease in and out; with reduced motion
+/// they are cuts.
 /// </summary>
 public sealed class CameraTrips : Component
 {
@@ -104,8 +105,8 @@ public sealed class CameraTrips : Component
         switch (_leg)
         {
             case Leg.Going:
-                float t = Math.Clamp(_elapsed / MoveSeconds, 0f, 1f);
-                if (_followTarget != null) _followTarget.Position = Vector3.Lerp(_from, _current.Point, t);
+                float t = Progress();
+                if (_followTarget != null) _followTarget.Position = Vector3.Lerp(_from, _current.Point, Ease(t));
                 if (t < 1f) return;
                 ArrivedCount++;
                 _current.OnArrive?.Invoke();
@@ -117,8 +118,8 @@ public sealed class CameraTrips : Component
                 Next(Leg.Returning);
                 break;
             case Leg.Returning:
-                float back = Math.Clamp(_elapsed / MoveSeconds, 0f, 1f);
-                if (_followTarget != null) _followTarget.LocalPosition = Vector3.Lerp(_from, _homeLocal, back);
+                float back = Progress();
+                if (_followTarget != null) _followTarget.LocalPosition = Vector3.Lerp(_from, _homeLocal, Ease(back));
                 if (back < 1f) return;
                 _leg = Leg.None;
                 if (_waiting.Count > 0)
@@ -131,6 +132,12 @@ public sealed class CameraTrips : Component
                 break;
         }
     }
+
+    // with reduced motion a glide is a cut: the view jumps and the trip goes on at once
+    private float Progress() => World.ReducedMotion ? 1f : Math.Clamp(_elapsed / MoveSeconds, 0f, 1f);
+
+    // slow away, slow in: the view does not jerk off the cook or stop hard at the spot
+    internal static float Ease(float t) => t * t * (3f - 2f * t);
 
     private void Next(Leg leg)
     {

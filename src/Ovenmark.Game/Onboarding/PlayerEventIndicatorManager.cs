@@ -6,12 +6,15 @@ namespace Ovenmark.Ftue;
 /// <summary>
 /// Pointer arrows around the cook toward what asks for attention (an oven on fire, a napping cashier): each object
 /// that announces itself is tracked while it stays active; within <see cref="appearanceDistance"/> its pointer
-/// stands <see cref="indicatorDistance"/> from the cook on the way to it. Farther away the pointer is hidden and
+/// stands <see cref="indicatorDistance"/> from the cook on the way to it (a nearer target: just short of it). Farther away the pointer is hidden and
 /// the object stays tracked, so it gets its pointer back when the cook comes near again.
 /// </summary>
 public sealed class PlayerEventIndicatorManager : Component
 {
     private const float Height = 0.3f;
+
+    /// <summary>A target nearer than the pointer's distance gets its pointer this far short of it, not beyond it.</summary>
+    public const float NearGap = 1f;
     private static readonly Color PointerColor = new(1f, 0.35f, 0.2f);
 
     [SerializeField] internal Transform? player;
@@ -71,7 +74,9 @@ public sealed class PlayerEventIndicatorManager : Component
                 _projectileToIndicator[target] = pointer;
             }
             Vector3 u = d > 0.00001f ? to / d : Vector3.Zero;
-            pointer.Transform.Position = from + u * indicatorDistance + new Vector3(0f, Height, 0f);
+            // beyond a near target the pointer would stand behind it, or past a wall
+            float reach = MathF.Min(indicatorDistance, MathF.Max(0f, d - NearGap));
+            pointer.Transform.Position = from + u * reach + new Vector3(0f, Height, 0f);
             pointer.Transform.Rotation = MathUtil.Euler(0f, MathF.Atan2(u.X, u.Z) * 180f / MathF.PI, 0f);
             if (!pointer.ActiveSelf) pointer.SetActive(true);
         }

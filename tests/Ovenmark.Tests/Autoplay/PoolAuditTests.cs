@@ -23,6 +23,7 @@ public sealed class PoolAuditTests
         LeftLyingAbout,
         MovingBetweenOwners,
         DestroyedWhileOut,
+        EatenAtATable,
     }
 
     private sealed record Rig(World World, SodaPool Pool, Tower Tower);
@@ -53,6 +54,7 @@ public sealed class PoolAuditTests
     [InlineData(Fault.LeftLyingAbout, "has not moved")]
     [InlineData(Fault.MovingBetweenOwners, null)]
     [InlineData(Fault.DestroyedWhileOut, null)]
+    [InlineData(Fault.EatenAtATable, null)]
     public void Every_pooled_object_has_one_owner_or_the_audit_says_who_broke_the_rule(Fault fault, string? expected)
     {
         Rig rig = Build();
@@ -77,6 +79,10 @@ public sealed class PoolAuditTests
                 break;
             case Fault.DestroyedWhileOut:
                 rig.World.Destroy(rig.Pool.GetPooledObject().GameObject);
+                break;
+            case Fault.EatenAtATable:
+                // a meal lies still on the table for as long as the guest eats: its seat holds it
+                new GameObject(rig.World, "seat").AddComponent<Ovenmark.Tables.TableSitPlace>().MakeCurrentCustomerEat(rig.Pool.GetPooledObject().GameObject);
                 break;
         }
 

@@ -61,7 +61,7 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData(Pizza, "pads[0].id=\"Pk7sQm2Zx4T\"", Pizza, "pads[0].id", "is already the save id of PlayerStats.json moveSpeedModel.id")]
     [InlineData("levels/BurgerRestaurant.json", "id=\"IEQbzkqlC3W\"", "levels/BurgerRestaurant.json", "id", "is already the save id of levels.json levelManagerId")]
     [InlineData("boot.json", "gameManagerId=\"aaaaaaaaaaa\"", "boot.json", "gameManagerId", "distinct letters and digits")]
-    [InlineData("PlayerStats.json", "capacityModel.playerLevels[4].currentValue=20", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "the cook would carry 20 items, but its pile has 16 places")]
+    [InlineData("PlayerStats.json", "capacityModel.playerLevels[4].currentValue=20", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "the cook would carry 22 items, but its pile has 16 places")]
     [InlineData("SkinTypeA.json", "capacityBonus=10", "PlayerStats.json", "capacityModel.playerLevels[4].currentValue", "with the largest skin bonus (10) the cook would carry 18 items")]
     [InlineData("OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue=100000", "OvenStats.json", "produceCapacityModel.playerLevels[0].currentValue", "must be between 1 and 100")]
     [InlineData("CashierStats.json", "orderTimeModel.playerLevels=~|orderTimeModel.valueIncreaseValue=-1", "CashierStats.json", "orderTimeModel.playerLevels[2].currentValue", "must be between 0.1 and 600, not 0")]
@@ -75,6 +75,10 @@ public sealed class ContentValidatorTests : IDisposable
     [InlineData(Burger, "nextLevelPad=[40,0]", Burger, "nextLevelPad", "lies outside the restaurant's walkable grid")]
     [InlineData("ProductPrices.json", "priceList[10].price=0", "ProductPrices.json", "priceList[10].price", "is 0 for ChickenBurger, which grill 'chicken-grill-2'")]
     [InlineData("levels/levels.json", "levelButtonSaveId=\"IEQbzkqlC3W\"", "levels/levels.json", "levelButtonSaveId", "is already the save id of levels.json levelManagerId")]
+    [InlineData("PizzaDelivery.json", "stackCount=0", "PizzaDelivery.json", "stackCount", "must be between 1 and 100")]
+    [InlineData(Pizza, "objects[49].options.accepts=[\"MeatBurger\"]", Pizza, "objects[49].options.accepts[0]", "names MeatBurger, which no counter of this restaurant takes")]
+    [InlineData(Pizza, "objects[49].options.stats=\"NoSuchDelivery\"", "NoSuchDelivery.json", "(file)", "is missing")]
+    [InlineData(Pizza, "objects[49].options.advertId=\"short\"", Pizza, "objects[49].options", "advertId must be an 11-character save id")]
     [InlineData("MoneyStats.json", "bad\nkey=1", "MoneyStats.json", "bad\nkey", "is not a field of MoneyStatsSo")]
     public void A_mutated_file_stops_the_check_naming_the_file_the_field_and_the_rule(string edited, string edits, string file, string field, string rule)
     {

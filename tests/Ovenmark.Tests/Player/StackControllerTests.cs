@@ -165,6 +165,28 @@ public class StackControllerTests
     }
 
     [Fact]
+    public void A_thrown_item_hops_about_a_cooks_height_and_never_hangs_high_over_the_floor()
+    {
+        var pile = new Pile();
+        pile.Add(A);
+        pile.Settle();
+        var target = new GameObject(pile.World, "Target").Transform;
+        target.Position = new Vector3(-4f, 0f, 2f);
+        var item = pile.Stack.GetItem(0);
+        float start = item.Transform.Position.Y;
+
+        pile.Stack.PopItemFromPlayerStack(A, target, true);
+        float highest = start;
+        for (int i = 0; i < 31 && item.GameObject.ActiveSelf; i++)
+        {
+            pile.World.Step();
+            highest = MathF.Max(highest, item.Transform.Position.Y);
+        }
+
+        Assert.InRange(highest - MathF.Max(start, target.Position.Y), 1f, 3f);
+    }
+
+    [Fact]
     public void A_pop_before_the_add_jump_lands_leaves_no_tween_pulling_the_item()
     {
         var pile = new Pile();

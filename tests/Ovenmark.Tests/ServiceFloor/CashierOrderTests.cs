@@ -72,7 +72,8 @@ public class CashierOrderTests
         Assert.Equal(new[] { second, third }, rig.Line);
         Assert.Equal(0, head.CustomerLinePosition);
         Assert.Equal("Meal", head.StateController.AnimationName);
-        Assert.Same(head.ExitTransform, CashierRig.WalkTarget(head));
+        Assert.Same(head.ExitTransform, head.LeavingFor);
+        Assert.StartsWith("Line Side Exit", CashierRig.WalkTarget(head)!.Name);
         Assert.Equal(0, second.CustomerLinePosition);
         Assert.Same(rig.Cashier.LinePositions[0], CashierRig.WalkTarget(second));
         Assert.Equal(1, third.CustomerLinePosition);

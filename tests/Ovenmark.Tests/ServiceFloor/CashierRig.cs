@@ -123,7 +123,8 @@ internal sealed class CashierRig
 
     /// <summary>Adds the cashier; call once, then step the world.</summary>
     public CashierRig WithCashier(float callRate = 1f, float orderTime = 1f, int lineCount = 3, float napPercent = 0f,
-        int napRolls = 0, ItemType[]? accepted = null, string poolTag = Ovenmark.Patterns.Pooling.CustomerPool.POOL_TAG, bool driveThrough = false)
+        int napRolls = 0, ItemType[]? accepted = null, string poolTag = Ovenmark.Patterns.Pooling.CustomerPool.POOL_TAG, bool driveThrough = false,
+        Vector3? exitPoint = null)
     {
         if (World.FindWithTag(poolTag) == null) CustomerPool(World, poolTag);
         // wired while switched off, so every part wakes with its fields set
@@ -140,7 +141,7 @@ internal sealed class CashierRig
         CounterStack._yUpdateHeight = new Vector3(0f, 0.2f, 0f);
 
         var exit = Child(r, "exit");
-        exit.Transform.Position = ExitPoint;
+        exit.Transform.Position = exitPoint ?? ExitPoint;
         BoxCollider exitArea = exit.AddComponent<BoxCollider>();
         exitArea.IsTrigger = true;
         exitArea.Size = new Vector3(2f, 2f, 2f);

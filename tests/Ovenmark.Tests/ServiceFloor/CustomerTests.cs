@@ -143,4 +143,30 @@ public class CustomerTests
         Assert.Empty(rig.Line);
         Assert.Equal(2, other.IdleCount);
     }
+
+    [Fact]
+    public void A_customer_hidden_far_from_the_camera_leaves_neither_its_meal_box_nor_its_bubble_in_the_air()
+    {
+        (World world, CustomerController customer, Transform far) = Walker();
+        var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        customer.MakeCustomerMoveWithMealBox(far);
+        customer.SetAndShowOrderImage(ItemType.PizzaSlice);
+        GameObject meal = customer._mealBox!;
+        GameObject bubble = customer._orderCanvasGroup!.GameObject;
+        world.Step();
+        Assert.True(meal.ActiveInHierarchy && bubble.ActiveInHierarchy);
+
+        customer.GetComponent<PathAgent>()!.Teleport(new Vector3(0f, 0f, 40f));
+        world.Step();
+        world.Step();
+        Assert.False(customer.BodyTransform.GameObject.ActiveSelf);
+        Assert.False(meal.ActiveInHierarchy, "the meal box hangs where the hidden customer walks");
+        Assert.False(bubble.ActiveInHierarchy, "the order bubble hangs where the hidden customer walks");
+
+        customer.GetComponent<PathAgent>()!.Teleport(Vector3.Zero);
+        world.Step();
+        world.Step();
+        Assert.True(meal.ActiveInHierarchy && bubble.ActiveInHierarchy);
+    }
 }

@@ -44,7 +44,12 @@ internal sealed class FakeCarrier : Component, ICarrier
 
     public int GetStackAmount() => _items.Count;
 
-    public void PopItemFromPlayerStack(ItemType itemType, Transform? transformToAnimate, bool? isWorldPosition) => PopItemLastItemFromStackByType(itemType);
+    // like a real pile: the handed-over item goes back to its pool
+    public void PopItemFromPlayerStack(ItemType itemType, Transform? transformToAnimate, bool? isWorldPosition)
+    {
+        Transform? item = PopItemLastItemFromStackByType(itemType);
+        if (item != null) ItemPoolManager.Instance!.PoolDictionary[itemType].ReturnObjectToPool(item.GetComponent<Ovenmark.Collectables.ItemTypeHolder>() ?? (Component)item);
+    }
 
     public int GetStackAmountByType(ItemType itemType)
     {

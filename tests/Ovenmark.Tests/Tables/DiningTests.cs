@@ -101,6 +101,47 @@ public class DiningTests
         Assert.Same(guest.ExitTransform, guest.GetComponent<DestinationSetter>()!.Target);
     }
 
+    [Fact]
+    public void The_plate_of_a_long_meal_is_held_by_its_seat_for_the_pool_audit_and_back_in_its_pool_once_eaten()
+    {
+        TableRig rig = Area("2");
+        Arrive(rig, rig.Get<TableAreaManager>("dining"));
+        TableSitPlace seat = Seat(rig, 1, 0);
+        seat._eatTime = 20f;
+        var pool = Ovenmark.Patterns.Pooling.ItemPoolManager.Instance!.PoolDictionary[seat.PlaceItemType];
+        var cook = new GameObject(rig.World, "Cook").AddComponent<FakeCarrier>();
+        cook.Give(seat.PlaceItemType, 1);
+        Assert.True(rig.Get<TableServePointManager>("dining").GetTablePointByItemType(seat.PlaceItemType)!.Serve(cook));
+        Assert.NotNull(seat.FoodRef);
+        int idle = pool.IdleCount;
+
+        Ovenmark.Diagnostics.PoolAuditResult first = Ovenmark.Diagnostics.PoolAudit.Run(rig.World);
+        rig.Seconds(6f);
+        Ovenmark.Diagnostics.PoolAuditResult audit = Ovenmark.Diagnostics.PoolAudit.Recheck(rig.World, first);
+        Assert.True(seat.IsEating);
+        Assert.True(audit.IsClean, string.Join("; ", audit.Problems));
+
+        rig.StepUntil(() => !seat.IsEating, 20f, "done eating");
+        Assert.Equal(idle + 1, pool.IdleCount);
+    }
+
+    [Fact]
+    public void A_restaurant_torn_down_mid_meal_sends_the_plate_back_to_its_pool()
+    {
+        TableRig rig = Area("2");
+        Arrive(rig, rig.Get<TableAreaManager>("dining"));
+        TableSitPlace seat = Seat(rig, 1, 0);
+        var pool = Ovenmark.Patterns.Pooling.ItemPoolManager.Instance!.PoolDictionary[seat.PlaceItemType];
+        var cook = new GameObject(rig.World, "Cook").AddComponent<FakeCarrier>();
+        cook.Give(seat.PlaceItemType, 1);
+        Assert.True(rig.Get<TableServePointManager>("dining").GetTablePointByItemType(seat.PlaceItemType)!.Serve(cook));
+        int idle = pool.IdleCount;
+
+        rig.World.DestroyImmediate(rig.Area);
+        Assert.Equal(idle + 1, pool.IdleCount);
+        Assert.True(Ovenmark.Diagnostics.PoolAudit.Run(rig.World).IsClean);
+    }
+
     [Theory]
     [InlineData(0, 7, true)]
     [InlineData(7, 7, true)]

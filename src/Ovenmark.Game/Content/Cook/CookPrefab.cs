@@ -109,6 +109,8 @@ public static class CookPrefab
         player._moneyCollectPoint = collectPoint;
         player._levelStartPosition = position;
 
+        if (assets.SkinData != null) CookSkinHolder.Build(world, model.Transform, renderer, assets.SkinData, player);
+
         root.SetActive(true);
         return player;
     }

@@ -62,6 +62,8 @@ public static class GameHudBuilder
         hud._upgradeArea = UpgradeAreaBuilder.Build(world, UpgradeAreaBuilder.FirstRestaurantPosition,
             Channel(HudEvents.PlayerUpgradeOpen), Channel(HudEvents.PlayerUpgradeClose));
 
+        WardrobeBuilder.Build(world, t, root, assets, Channel);
+
         AudioSource music = root.AddComponent<AudioSource>();
         music.ClipId = HudStyle.MusicClip;
         music.OutputGroup = AudioMixer.MusicGroup;

@@ -32,9 +32,11 @@ public static class LayoutPrefabs
         new TakeawayTableKind(),
         new DiningTableKind(),
         new CleanerKind(),
+        new CleanerSpeedRowKind(),
         new BurgerCarrierKind(),
         new BurgerRoutingKind(),
-        new DiningAreaKind());
+        new DiningAreaKind(),
+        new SpecialDeliveryKind());
 
     public static string KnownKinds => string.Join(", ", Kinds.Keys.Order(StringComparer.Ordinal));
 

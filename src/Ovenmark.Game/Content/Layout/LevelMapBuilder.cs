@@ -38,7 +38,10 @@ public static class LevelMapBuilder
         GameEvent open = channel(MapOpenChannel), close = channel(MapCloseChannel), mapButtons = channel(MapButtonChannel);
 
         // the map button with its arrow
-        Button mapButton = HudParts.RoundButton(canvas.Transform, "Map Button", new Vector2(1f, 0.5f), 84f, new Vector2(-64, -40), HudStyle.PanelEdge, "Map");
+        // in the top row after the gear and the skins button, where it covers no station at the right edge of the room
+        const float size = 84f, gap = 24f;
+        Button mapButton = HudParts.RoundButton(canvas.Transform, "Map Button", new Vector2(1f, 0f), size,
+            new Vector2(-HudStyle.Margin - size * 2.5f - gap * 2f, HudStyle.Margin + size / 2f), HudStyle.PanelEdge, "Map");
         CloseButton opener = mapButton.GameObject.AddComponent<CloseButton>();
         opener._button = mapButton;
         opener._buttonEvent = open;

@@ -225,6 +225,7 @@ public static class PadBuilder
         canvas.WorldSize = LabelCanvasSize;
         canvas.WorldScale = LabelScale;
         go.AddComponent<LookAtCamera>();
+        go.AddComponent<PadLabelFader>()._group = go.AddComponent<CanvasGroup>();
 
         var ringAt = new Vector2(0.5f, 0.77f);
         Image ring = UiFactory.Image(UiFactory.At(go.Transform, "Ring", ringAt, new Vector2(92, 92)), RingColor);

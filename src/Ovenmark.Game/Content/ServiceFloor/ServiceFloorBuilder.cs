@@ -39,8 +39,10 @@ public static class ServiceFloorBuilder
         Animator animator = model.AddComponent<Animator>();
         animator.DefaultState = "Idle";
 
+        // the meal box and the bubble ride on the body: a body hidden far from the camera takes them along, instead
+        // of leaving a box and a pizza picture hanging in the air where the customer walks
         var meal = new GameObject(world, "Meal Box");
-        meal.Transform.SetParent(go.Transform, worldPositionStays: false);
+        meal.Transform.SetParent(model.Transform, worldPositionStays: false);
         meal.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.35f);
         meal.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         ModelRenderer mealRenderer = meal.AddComponent<ModelRenderer>();
@@ -48,7 +50,7 @@ public static class ServiceFloorBuilder
         mealRenderer.BoundsRadius = 0.3f;
         meal.SetActive(false);
 
-        Canvas bubble = WorldLabel(world, go.Transform, "Order Bubble", new Vector3(0f, 2.2f, 0f), new Vector2(56, 56));
+        Canvas bubble = WorldLabel(world, model.Transform, "Order Bubble", new Vector3(0f, 2.2f, 0f), new Vector2(56, 56));
         CanvasGroup group = bubble.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         UiFactory.Image(UiFactory.Fill(bubble.Transform, "Bubble"), new Color(1f, 1f, 1f, 0.95f)).SpriteId = "bubble";

@@ -211,6 +211,8 @@ public sealed class ContentValidator
             LevelDecor.Load(decor);
             _files.Add(Path.GetFullPath(decor));
         }
+        // assets the layouts name (a delivery's stats) were read while their layout was checked
+        Note(_assets);
     }
 
     /// <summary>The file an asset was read from and its place there: its own file when named, else its owner's file at the owner's field.</summary>

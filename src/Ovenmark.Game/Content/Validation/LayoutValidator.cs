@@ -102,6 +102,16 @@ internal sealed class LayoutValidator
             case DiningAreaKind.Settings dining:
                 CheckDiningArea(dining, path, index);
                 break;
+            case SpecialDeliveryKind.Settings delivery:
+                // the stats are the content's, read and checked like any asset; the customer takes only what sells here
+                _kitchen.Assets.LoadReferenced(typeof(SpecialDelivery.SpecialDeliveryNpcStats), delivery.Stats, _file, path + ".options.stats");
+                for (int i = 0; i < delivery.Accepts.Length; i++)
+                {
+                    ItemType kind = delivery.Accepts[i];
+                    if (!Array.Exists(_layout.Objects, o => o.ParsedOptions is CounterKind.Settings c && Array.IndexOf(c.Accepts, kind) >= 0))
+                        throw Fail($"{path}.options.accepts[{i}]", $"names {kind}, which no counter of this restaurant takes");
+                }
+                break;
             case OnboardingKind.Settings guide:
                 // the guide's one-time flags are records of their own: no other record may share their ids
                 for (int i = 0; i < guide.Steps.Length; i++)

@@ -8,7 +8,8 @@ namespace Ovenmark.Controllers;
 /// the sides, so each view stands further back along its own line of sight (a tall phone-shaped window up to
 /// <see cref="MostPullBack"/> times), and the cook's surroundings stay in the picture. The game view also aims a
 /// little ahead of the cook, which lowers the room on the screen so the bars at the top cover no station at the
-/// back. The point that hides far bodies moves with the game view's distance.
+/// back, even with the cook at the start spot in the middle of the room; the wide opening view aims further ahead
+/// for the same reason. The point that hides far bodies moves with the game view's distance.
 /// </summary>
 public sealed class AspectFraming : Component
 {
@@ -18,14 +19,19 @@ public sealed class AspectFraming : Component
     public const float MostPullBack = 1.6f;
 
     /// <summary>Metres ahead of the cook (towards the back wall) the game view aims.</summary>
-    public const float AimAhead = 1.3f;
+    public const float AimAhead = 2.9f;
+
+    /// <summary>Metres ahead of the cook the wide opening view aims, so the back row stands clear of the bars.</summary>
+    public const float StartAimAhead = 3.5f;
 
     [SerializeField] internal StateDrivenCamera? _rig;
     [SerializeField] internal string _gameState = CameraStartAnimation.GameCameraState;
+    [SerializeField] internal string _startState = "StartCamera";
     [SerializeField] internal Transform? _distanceMarker;
 
     private readonly List<(VirtualCamera View, Vector3 Offset)> _bases = new(4);
     private Transform? _aim;
+    private Transform? _startAim;
 
     /// <summary>How far back the views stand at the last frame, as a share of their own offset.</summary>
     public float PullBack { get; private set; } = 1f;
@@ -46,9 +52,15 @@ public sealed class AspectFraming : Component
         {
             VirtualCamera view = states[i].Camera;
             Vector3 offset = BaseOffset(view);
+            if (states[i].State == _startState)
+            {
+                view.FollowOffset = offset * PullBack;
+                _startAim ??= AimAheadOf(view, StartAimAhead, "Start View Aim");
+                continue;
+            }
             view.FollowOffset = offset * PullBack;
             if (states[i].State != _gameState) continue;
-            AimAheadOf(view);
+            _aim ??= AimAheadOf(view, AimAhead, "Game View Aim");
             if (_distanceMarker != null) _distanceMarker.LocalPosition = new Vector3(0f, 0f, offset.Length() * PullBack);
         }
     }
@@ -64,13 +76,13 @@ public sealed class AspectFraming : Component
         return view.FollowOffset;
     }
 
-    private void AimAheadOf(VirtualCamera view)
+    private Transform? AimAheadOf(VirtualCamera view, float ahead, string name)
     {
-        if (_aim != null || view.LookAt == null) return;
-        var go = new GameObject(World, "Game View Aim");
+        if (view.LookAt == null) return null;
+        var go = new GameObject(World, name);
         go.Transform.SetParent(view.LookAt, worldPositionStays: false);
-        go.Transform.LocalPosition = new Vector3(0f, 0f, AimAhead);
-        _aim = go.Transform;
-        view.LookAt = _aim;
+        go.Transform.LocalPosition = new Vector3(0f, 0f, ahead);
+        view.LookAt = go.Transform;
+        return go.Transform;
     }
 }

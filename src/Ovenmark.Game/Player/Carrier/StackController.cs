@@ -20,7 +20,8 @@ public sealed class StackController
     public const float animationDuration = 0.5f;
 
     private const float AddJumpPower = 3f;
-    private const float ThrowJumpPower = 10.5f;
+    // a throw a little over the cook's head: a higher arc leaves the item hanging far above the cook and the target
+    private const float ThrowJumpPower = 2.5f;
 
     private readonly ICarrierActorStats _carrierActorStats;
     private readonly List<ItemTypeHolder> _playerStack = new();

@@ -14,7 +14,8 @@ namespace Ovenmark.Players;
 /// </summary>
 public sealed class TrashForPlayerController : Component
 {
-    public const float ThrowJumpPower = 10.5f;
+    // the same low throw as every hand-over from the cook
+    public const float ThrowJumpPower = 2.5f;
 
     /// <summary>Seconds one throw flies.</summary>
     public const float ThrowDuration = 1f;

@@ -15,7 +15,8 @@ namespace Ovenmark.Stations;
 public class ProduceStationIngredientController : Component
 {
     public const float JumpSeconds = 0.5f;
-    public const float JumpPower = 10.5f;
+    // a hop of about a cook's height: a higher arc leaves the piece hanging in the air far above the station
+    public const float JumpPower = 2.5f;
 
     [SerializeField] internal ConcreteStockFactories? _concreteStockFactories;
     [SerializeField] internal BaseProduceStation? _baseProduceStation;
@@ -152,6 +153,12 @@ public class ProduceStationIngredientController : Component
 
     private void IngredientLanded(ItemFlight flight)
     {
+        // a flight that lands after its restaurant was replaced (the next level pressed meanwhile) has no table to land on
+        if (!IsAlive)
+        {
+            PutObjectBackToPool(flight.Kind, flight.Item);
+            return;
+        }
         StationStockObject? pile = null;
         // a station thrown away with its restaurant while the ingredient flew makes no pile: the item just goes home
         if (IsAlive && _concreteStockFactories != null && _concreteStockFactories.StockFactories.TryGetValue(flight.Kind, out ConcreteStockFactory? factory))

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ovenmark.Engine;
 using Ovenmark.Enums;
 using Ovenmark.Scriptableobjects;
@@ -21,12 +22,22 @@ public class CustomerController : Component
     private Action? _onBodyActive;
     private Transform? _exitTransform;
     private CustomerStateController? _customerStateController;
+    private Transform? _stepOut;
+    private Transform? _leavingFor;
+    private float _stepOutTime;
+
+    // close enough to the side exit to turn for the table or the door; a push from a neighbour must not hold it
+    private const float StepOutReach = 0.35f;
+    private const float StepOutPatience = 3f;
 
     /// <summary>The customer's line place (0 is the head); for a seated customer, its seat's id.</summary>
     public int CustomerLinePosition { get; set; }
 
     /// <summary>The visible body, turned on its own while seated.</summary>
     public Transform BodyTransform => _bodyTranform ?? Transform;
+
+    /// <summary>The table or exit a served customer walks on to once it has stepped out of the line; null otherwise.</summary>
+    public Transform? LeavingFor => _leavingFor;
 
     /// <summary>Where the customer goes when done; kept from the first spawner that used it.</summary>
     public Transform? ExitTransform => _exitTransform;
@@ -53,43 +64,71 @@ public class CustomerController : Component
 
     protected override void OnDisable()
     {
+        CancelStepOut();
         if (_distanceCalculator != null && _onBodyActive != null) _distanceCalculator.OnBodyActive -= _onBodyActive;
     }
 
-    protected override void Update() => _customerStateController?.Tick();
+    protected override void Update()
+    {
+        _customerStateController?.Tick();
+        if (_leavingFor != null) WalkOnOnceSteppedOut();
+    }
 
     /// <summary>Clears both order flags and walks to <paramref name="target"/>.</summary>
     public void MakeCustomerMove(Transform target)
     {
         ClearOrderFlags();
+        CancelStepOut();
         StateController.MakeToMove(target);
     }
 
     public void MakeCustomerMoveToExit()
     {
-        if (_exitTransform != null) StateController.MakeToMove(_exitTransform);
+        if (_exitTransform == null) return;
+        CancelStepOut();
+        StateController.MakeToMove(_exitTransform);
     }
 
     /// <summary>Clears both order flags and walks to <paramref name="target"/> carrying the meal box.</summary>
-    public void MakeCustomerMoveWithMealBox(Transform target)
+    public void MakeCustomerMoveWithMealBox(Transform target) => MakeCustomerMoveWithMealBox(target, null);
+
+    /// <summary>
+    /// As <see cref="MakeCustomerMoveWithMealBox(Transform)"/>, but by way of <paramref name="stepOut"/> first (when
+    /// given): a served customer steps out of its line there and then walks on to <paramref name="target"/>.
+    /// </summary>
+    public void MakeCustomerMoveWithMealBox(Transform target, Transform? stepOut)
     {
         ClearOrderFlags();
-        StateController.ChangeCustomerToWalkWithMeal(target);
+        CancelStepOut();
+        if (stepOut == null || !stepOut.IsAlive)
+        {
+            StateController.ChangeCustomerToWalkWithMeal(target);
+            return;
+        }
+        _stepOut = stepOut;
+        _leavingFor = target;
+        StateController.ChangeCustomerToWalkWithMeal(stepOut);
     }
 
     public void ChangeCustomerToOrder()
     {
+        CancelStepOut();
         StateController.IsCustomerCashierOrder = true;
         StateController.ChangeCustomerToOrder();
     }
 
     public void ChangeCustomerToSit()
     {
+        CancelStepOut();
         StateController.IsCustomerTableOrder = true;
         StateController.ChangeCustomerToSit();
     }
 
-    public void ChangeCustomerToEat() => StateController.ChangeCustomerToEat();
+    public void ChangeCustomerToEat()
+    {
+        CancelStepOut();
+        StateController.ChangeCustomerToEat();
+    }
 
     /// <summary>Shows the bubble with the picture of <paramref name="itemType"/> (empty when it has none).</summary>
     public void SetAndShowOrderImage(ItemType itemType)
@@ -103,7 +142,12 @@ public class CustomerController : Component
         if (_orderCanvasGroup != null) _orderCanvasGroup.Alpha = 0f;
     }
 
-    public void UpdateCustomerRotationAndMovement(bool value) => StateController.UpdateRotationAndMovement(value);
+    public void UpdateCustomerRotationAndMovement(bool value)
+    {
+        // a customer held still (sitting down) must not be sent walking on by its step out
+        if (!value) CancelStepOut();
+        StateController.UpdateRotationAndMovement(value);
+    }
 
     /// <summary>Sets the exit only if none is set yet, so a pooled customer keeps the exit of its first spawner.</summary>
     public void SetExitTransform(Transform exit)
@@ -115,6 +159,26 @@ public class CustomerController : Component
     public void HandleOnBodyActive()
     {
         if (_animator != null) StateController.RefreshCurrentAnimation(_animator);
+    }
+
+    private void WalkOnOnceSteppedOut()
+    {
+        Transform target = _leavingFor!;
+        _stepOutTime += Time.DeltaTime;
+        Vector3 at = Transform.Position;
+        Vector3 mark = _stepOut != null && _stepOut.IsAlive ? _stepOut.Position : at;
+        float dx = mark.X - at.X, dz = mark.Z - at.Z;
+        if (dx * dx + dz * dz > StepOutReach * StepOutReach && _stepOutTime < StepOutPatience) return;
+        CancelStepOut();
+        // the meal state stays: only the destination changes
+        if (target.IsAlive) StateController.WalkOnTo(target);
+    }
+
+    private void CancelStepOut()
+    {
+        _stepOut = null;
+        _leavingFor = null;
+        _stepOutTime = 0f;
     }
 
     private void ClearOrderFlags()

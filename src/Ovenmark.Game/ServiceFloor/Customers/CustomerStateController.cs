@@ -56,6 +56,13 @@ public sealed class CustomerStateController : BaseDynamicNpcStateController
         _stateMachine.SetState(_customerWalkWithMealBoxState);
     }
 
+    /// <summary>Points the walk at <paramref name="targetTransform"/> and keeps the current state.</summary>
+    public void WalkOnTo(Transform targetTransform)
+    {
+        _mover.RotationOnOff(true);
+        _mover.MoveToTarget(targetTransform);
+    }
+
     public void ChangeCustomerToOrder()
     {
         _mover.RotationOnOff(false);

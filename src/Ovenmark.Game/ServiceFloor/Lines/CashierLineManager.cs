@@ -36,13 +36,10 @@ public sealed class CashierLineManager
         if (!head.IsAlive) return;
         // a free takeaway table takes the customer before the exit does; the drive-through's cars drive off
         Table? table = IsDriveThrough ? null : ActieveTableController.Instance?.GetFirstFreeTable();
-        if (table != null)
-        {
-            table.CustomerController = head;
-            head.MakeCustomerMoveWithMealBox(table.CustomerSitPosition);
-            return;
-        }
-        head.MakeCustomerMoveWithMealBox(_customerExitTransform);
+        if (table != null) table.CustomerController = head;
+        Transform target = table?.CustomerSitPosition ?? _customerExitTransform;
+        // stepping out sideways first keeps it from walking back through the queue behind it
+        head.MakeCustomerMoveWithMealBox(target, _cashierLineSpawner.SideExitToward(target.Position));
     }
 
     /// <summary>Everyone still in line moves up one place.</summary>

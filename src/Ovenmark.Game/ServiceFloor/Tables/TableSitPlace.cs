@@ -145,6 +145,13 @@ public sealed class TableSitPlace : Component
         OnGuestPaid?.Invoke(this, pay);
     }
 
+    // the restaurant torn down mid-meal (a level change, a reset): the plate still goes back to its pool
+    protected override void OnDestroy()
+    {
+        if (FoodRef != null) ItemPoolLookup.PutBack(PlaceItemType, FoodRef.GetComponent<ItemTypeHolder>());
+        FoodRef = null;
+    }
+
     /// <summary>The table was cleaned: a clean, empty seat.</summary>
     public void CleanPosition()
     {

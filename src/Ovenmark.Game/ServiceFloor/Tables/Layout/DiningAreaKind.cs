@@ -95,6 +95,17 @@ public sealed class DiningAreaKind : LayoutPrefab<DiningAreaKind.Settings>
                 else ftue._meatBurgerArrowPoint ??= point;
             }
             ftue._burgerStations = stations.ToArray();
+            // the view glides over the tables first, then to the grills between them
+            ftue._areaTransformPoint = root.Transform;
+            if (stations.Count > 0)
+            {
+                System.Numerics.Vector3 mid = System.Numerics.Vector3.Zero;
+                foreach (BaseProduceStation station in stations) mid += station.Transform.Position;
+                var cooker = new GameObject(context.World, "Cooker Point");
+                cooker.Transform.SetParent(root.Transform, worldPositionStays: false);
+                cooker.Transform.Position = mid / stations.Count;
+                ftue._cookerPosition = cooker.Transform;
+            }
             root.AddComponent<Binder>().Set(context, tutorial.Pads, ftue);
         }
 
