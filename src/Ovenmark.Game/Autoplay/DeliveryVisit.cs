@@ -85,7 +85,7 @@ public sealed class DeliveryVisit
         IReadOnlyList<GameObject> roots = scene.Roots;
         for (int r = 0; r < roots.Count; r++)
         {
-            if (!roots[r].IsTemplate) _customers.AddRange(roots[r].GetComponentsInChildren<SpecialDeliveryNpcController>(includeInactive: true));
+            if (!roots[r].IsTemplate) roots[r].GetComponentsInChildren(_customers, includeInactive: true);
         }
     }
 }
