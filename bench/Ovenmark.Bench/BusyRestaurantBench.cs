@@ -17,9 +17,6 @@ public static class BusyRestaurantBench
 {
     public const string Usage = "usage: Ovenmark.Bench busy [--frames N (default 20000)] [--seconds WARMUP (default 300)] [--seed N] [--scale N] [--profile] [--data-dir DIR]";
 
-    // enough for every pad of the first restaurant many times over
-    private const int RichPurse = 10_000_000;
-
     public static int Run(ReadOnlySpan<string> args)
     {
         BenchOptions? options = BenchOptions.Parse(args, Usage);
@@ -129,10 +126,8 @@ public static class BusyRestaurantBench
         double boughtAt = 0;
         foreach (HeadlessSession s in sessions)
         {
-            if (!s.RunUntil(() => s.Stats.HasWallet, 120)) return null;
-            s.Stats.Wallet!.IncreaseMoneyAmount(RichPurse);
-            int total = RestaurantProgress.Pads(s.World).Count;
-            allBought &= s.RunUntil(() => RestaurantProgress.PadsBought(s.World) == total, 1800);
+            if (!BusyRestaurant.Prepare(s, 0, out int total, out bool bought)) return null;
+            allBought &= bought;
             boughtAt = Math.Max(boughtAt, s.World.Time.Time);
             s.RunFor(warmUp);
             if (s == session) padsTotal = total;

@@ -158,6 +158,9 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>Adds the matches on this object and below to <paramref name="into"/>, making no array.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class => CollectInChildren(into, includeInactive);
+
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeSelf) return;

@@ -418,11 +418,14 @@ public sealed class World
     /// <summary>The first live component of this type in any loaded scene.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (Scene s in Scenes.AllLoaded)
+        // index loops: the lists' interface enumerators would allocate on every search
+        IReadOnlyList<Scene> scenes = Scenes.AllLoaded;
+        for (int i = 0; i < scenes.Count; i++)
         {
-            foreach (GameObject root in s.Roots)
+            IReadOnlyList<GameObject> roots = scenes[i].Roots;
+            for (int r = 0; r < roots.Count; r++)
             {
-                T? found = root.GetComponentInChildren<T>(includeInactive);
+                T? found = roots[r].GetComponentInChildren<T>(includeInactive);
                 if (found != null) return found;
             }
         }

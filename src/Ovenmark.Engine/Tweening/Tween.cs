@@ -29,16 +29,27 @@ public readonly struct Tween
     /// <summary>The live core, or null for a stale handle.</summary>
     internal TweenCore? Core => IsActive ? _core : null;
 
+    /// <summary>The live core about to be changed: out of the fast lane first, so the change is seen.</summary>
+    private TweenCore? Changing
+    {
+        get
+        {
+            if (!IsActive) return null;
+            _core!.System.Unfast(_core);
+            return _core;
+        }
+    }
+
     public Tween SetEase(Ease ease)
     {
-        if (Core is { } c) c.Ease = ease;
+        if (Changing is { } c) c.Ease = ease;
         return this;
     }
 
     /// <summary>Plays <paramref name="count"/> rounds (any negative count: forever; 0 counts as 1). Set before nesting it in a sequence.</summary>
     public Tween SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        if (Core is { } c)
+        if (Changing is { } c)
         {
             if (c.Parent != null) throw TweenSystem.NestedControl();
             c.Loops = count < 0 ? -1 : Math.Max(count, 1);
@@ -50,7 +61,7 @@ public readonly struct Tween
     /// <summary>Waits <paramref name="seconds"/> before starting; in a sequence it shifts the tween later. Set before it starts.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (Core is { } c)
+        if (Changing is { } c)
         {
             if (c.Parent != null) throw TweenSystem.NestedControl();
             TweenSystem.RequireTime(seconds);
@@ -63,7 +74,7 @@ public readonly struct Tween
     /// <summary>Runs on the shell's own time, so it plays while the world is stopped (interface pops over a pause).</summary>
     public Tween SetUnscaled(bool unscaled = true)
     {
-        if (Core is { } c)
+        if (Changing is { } c)
         {
             if (c.Parent != null) throw TweenSystem.NestedControl();
             c.Unscaled = unscaled;
@@ -97,7 +108,7 @@ public readonly struct Tween
     /// <summary>Runs after every update that set the tween's value.</summary>
     public Tween OnUpdate(Action? callback)
     {
-        if (Core is { } c) c.OnUpdate = callback;
+        if (Changing is { } c) c.OnUpdate = callback;
         return this;
     }
 
@@ -124,7 +135,7 @@ public readonly struct Tween
 
     public Tween Pause()
     {
-        if (Core is { } c)
+        if (Changing is { } c)
         {
             if (c.Parent != null) throw TweenSystem.NestedControl();
             c.Paused = true;

@@ -65,6 +65,9 @@ internal sealed class TweenCore
     /// <summary>Where the last appended, inserted or prepended step starts; joins go there.</summary>
     internal float LastStart;
 
+    /// <summary>The tween's slot while its running values live in the system's fast lane, else -1.</summary>
+    internal int FastSlot = -1;
+
     private int _sequenceLoop;
 
     /// <summary>The sequence's play-head within its round; below 0 before its first sweep of a round.</summary>
@@ -184,6 +187,7 @@ internal sealed class TweenCore
     internal void ResetForPool()
     {
         Unscaled = false;
+        FastSlot = -1;
         State = TweenState.Pooled;
         Target = null;
         TargetComponent = null;

@@ -21,6 +21,14 @@ public sealed class TweenSystem
     private TweenCore[] _free = new TweenCore[64];
     private int _freeCount;
 
+    // The fast lane: a plain float tween in its one round (no delay, pause, update callback or own clock) keeps
+    // its running values here, beside its slot in _active, so an update reads one array instead of the tween
+    // object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
+    private FastTween[] _lane = new FastTween[64];
+    // the slot whose float setter runs now, so a throw can be traced to its tween
+    private int _setterSlot = -1;
+    private bool _fastCompleteAsked;
+
     internal TweenSystem(World world) => _world = world;
 
     /// <summary>The ease every new tween starts with (sequences start linear).</summary>
@@ -146,62 +154,123 @@ public sealed class TweenSystem
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _count;
-        bool holdEndless = HoldEndlessLoops;
         int i = 0;
         while (true)
         {
             // a float setter is called straight from the loop; one that throws ends its tween and the loop goes on
-            TweenCore? inSetter = null;
             try
             {
-                for (; i < count; i++)
-                {
-                    // read the field each time: a callback starting tweens may grow the array
-                    TweenCore c = _active[i];
-                    if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
-                    float step = c.Unscaled ? unscaledDeltaTime : deltaTime;
-                    if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f && c.Kind != TweenKind.Sequence)
-                    {
-                        // the common case in its own short path: one round under way, short of its end
-                        double elapsed = c.Elapsed + step;
-                        if (elapsed + Tolerance < c.Duration && !c.IsTargetDead)
-                        {
-                            c.Elapsed = elapsed;
-                            float e = EaseFunctions.EvaluateInRound(c.Ease, (float)(elapsed / c.Duration));
-                            c.Busy = true;
-                            if (c.Kind == TweenKind.Float)
-                            {
-                                inSetter = c;
-                                c.Setter!(e == 1f ? c.End.X : c.Start.X + (c.End.X - c.Start.X) * e);
-                                inSetter = null;
-                            }
-                            else
-                            {
-                                c.ApplyFirstRound(e);
-                            }
-                            if (c.OnUpdate != null && c.State == TweenState.Active) Invoke(c.OnUpdate, c);
-                            c.Busy = false;
-                            if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
-                            continue;
-                        }
-                    }
-                    else if (holdEndless && c.Loops < 0)
-                    {
-                        continue;
-                    }
-                    Advance(c, step);
-                }
+                Run(i, count, deltaTime, unscaledDeltaTime);
                 break;
             }
-            catch (Exception e) when (inSetter != null)
+            catch (Exception e) when (_setterSlot >= 0)
             {
-                inSetter.Busy = false;
-                _world.ReportException(e, Describe(inSetter));
-                End(inSetter, completed: false);
+                i = _setterSlot;
+                _setterSlot = -1;
+                _fastCompleteAsked = false;
+                TweenCore failed = _active[i];
+                failed.Busy = false;
+                _world.ReportException(e, Describe(failed));
+                End(failed, completed: false);
                 i++;
             }
         }
         Compact();
+    }
+
+    // the loop itself, kept free of exception handling so its locals stay in registers
+    private void Run(int i, int count, float deltaTime, float unscaledDeltaTime)
+    {
+        bool holdEndless = HoldEndlessLoops;
+        for (; i < count; i++)
+        {
+            // read the fields each time: a callback starting tweens may grow the arrays
+            ref FastTween f = ref _lane[i];
+            if (f.On)
+            {
+                double elapsed = f.Elapsed + deltaTime;
+                if (elapsed + Tolerance < f.Duration && (f.Owner == null || f.Owner.IsAlive))
+                {
+                    f.Elapsed = elapsed;
+                    float e = EaseFunctions.EvaluateInRound(f.Ease, (float)(elapsed / f.Duration));
+                    _setterSlot = i;
+                    f.Setter!(e == 1f ? f.To : f.From + (f.To - f.From) * e);
+                    _setterSlot = -1;
+                    if (!_fastCompleteAsked) continue;
+                    _fastCompleteAsked = false;
+                    if (_active[i] is { State: TweenState.Active, CompleteRequested: true } asked) Complete(asked);
+                    continue;
+                }
+                // its end (or its owner's): the object takes over for the last step
+                Unfast(_active[i]);
+            }
+            TweenCore c = _active[i];
+            if (c.State != TweenState.Active || c.Parent != null || c.Paused) continue;
+            float step = c.Unscaled ? unscaledDeltaTime : deltaTime;
+            if (c.Loops == 1 && c.Started && c.DelayLeft <= 0f && c.Kind != TweenKind.Sequence)
+            {
+                // the common case in its own short path: one round under way, short of its end
+                double elapsed = c.Elapsed + step;
+                if (elapsed + Tolerance < c.Duration && !c.IsTargetDead)
+                {
+                    c.Elapsed = elapsed;
+                    float e = EaseFunctions.EvaluateInRound(c.Ease, (float)(elapsed / c.Duration));
+                    c.Busy = true;
+                    if (c.Kind == TweenKind.Float)
+                    {
+                        _setterSlot = i;
+                        c.Setter!(e == 1f ? c.End.X : c.Start.X + (c.End.X - c.Start.X) * e);
+                        _setterSlot = -1;
+                    }
+                    else
+                    {
+                        c.ApplyFirstRound(e);
+                    }
+                    if (c.OnUpdate != null && c.State == TweenState.Active) Invoke(c.OnUpdate, c);
+                    c.Busy = false;
+                    if (c.State == TweenState.Active && c.CompleteRequested) Complete(c);
+                    else TryFast(c, i);
+                    continue;
+                }
+            }
+            else if (holdEndless && c.Loops < 0)
+            {
+                continue;
+            }
+            Advance(c, step);
+            if (c.State == TweenState.Active) TryFast(c, i);
+        }
+    }
+
+    /// <summary>Moves a running plain float tween at <paramref name="slot"/> into the fast lane when nothing about it needs the object.</summary>
+    private void TryFast(TweenCore c, int slot)
+    {
+        if (c.Kind != TweenKind.Float || !c.Started || c.Loops != 1 || c.DelayLeft > 0f || c.Paused || c.Unscaled
+            || c.Parent != null || c.OnUpdate != null || c.CompleteRequested || c.Busy || c.Setter == null) return;
+        if (slot >= _count || _active[slot] != c) return;
+        _lane[slot] = new FastTween
+        {
+            On = true,
+            Elapsed = c.Elapsed,
+            Duration = c.Duration,
+            From = c.Start.X,
+            To = c.End.X,
+            Ease = c.Ease,
+            Setter = c.Setter,
+            Owner = c.TargetComponent,
+        };
+        c.FastSlot = slot;
+    }
+
+    /// <summary>Takes a tween out of the fast lane, writing its running time back; a change to its settings calls this first.</summary>
+    internal void Unfast(TweenCore c)
+    {
+        int slot = c.FastSlot;
+        if (slot < 0) return;
+        c.FastSlot = -1;
+        if (slot >= _count || _active[slot] != c || !_lane[slot].On) return;
+        c.Elapsed = _lane[slot].Elapsed;
+        _lane[slot] = default;
     }
 
     // ---- the life of one tween ----
@@ -219,7 +288,7 @@ public sealed class TweenSystem
         core.TargetComponent = target as Component ?? (target as GameObject)?.Transform;
         core.Duration = duration;
         core.Ease = DefaultEase;
-        if (_count == _active.Length) Array.Resize(ref _active, _count * 2);
+        if (_count == _active.Length) Grow();
         _active[_count++] = core;
         _live++;
         return core;
@@ -265,11 +334,13 @@ public sealed class TweenSystem
     {
         if (c.State != TweenState.Active) return;
         if (c.Parent != null) throw NestedControl();
-        if (c.Busy)
+        if (c.Busy || (_setterSlot >= 0 && _active[_setterSlot] == c))
         {
             c.CompleteRequested = true;
+            if (!c.Busy) _fastCompleteAsked = true;
             return;
         }
+        Unfast(c);
         if (c.IsTargetDead)
         {
             End(c, completed: false);
@@ -288,6 +359,7 @@ public sealed class TweenSystem
     internal void End(TweenCore c, bool completed)
     {
         if (c.State != TweenState.Active) return;
+        Unfast(c);
         c.State = TweenState.Dead;
         c.Version++;
         if (c.Parent == null) _live--;
@@ -346,6 +418,7 @@ public sealed class TweenSystem
         RequireNestable(sequence, child);
         RequireTime(time);
 
+        Unfast(child);
         child.Parent = sequence;
         child.DelayLeft = 0f;
         child.Paused = false;
@@ -459,6 +532,13 @@ public sealed class TweenSystem
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {
+            if (_lane[i].On)
+            {
+                // running in the lane: active and on its own, so kept without a look at the object
+                if (kept != i) MoveFast(i, kept);
+                kept++;
+                continue;
+            }
             TweenCore c = _active[i];
             if (c.Parent == null)
             {
@@ -467,6 +547,23 @@ public sealed class TweenSystem
             }
         }
         Array.Clear(_active, kept, _count - kept);
+        Array.Clear(_lane, kept, _count - kept);
         _count = kept;
+    }
+
+    private void MoveFast(int from, int to)
+    {
+        TweenCore c = _active[from];
+        _active[to] = c;
+        _lane[to] = _lane[from];
+        _lane[from] = default;
+        c.FastSlot = to;
+    }
+
+    private void Grow()
+    {
+        int size = _active.Length * 2;
+        Array.Resize(ref _active, size);
+        Array.Resize(ref _lane, size);
     }
 }

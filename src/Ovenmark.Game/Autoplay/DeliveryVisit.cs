@@ -15,13 +15,14 @@ public sealed class DeliveryVisit
     // too little time left to walk over and hand anything
     private const float MinimumSecondsLeft = 8f;
     private const float ArriveRadius = 0.4f;
+    private const double EmptyRescanSeconds = 2;
 
     private readonly World _world;
     private readonly CookSteering _steering;
     private readonly ScreenTapper _tapper;
     private readonly List<SpecialDeliveryNpcController> _customers = new();
     private Scene? _scanned;
-    private int _areaCount = -1;
+    private double _nextEmptyScan;
 
     public DeliveryVisit(World world, CookSteering steering, ScreenTapper tapper)
     {
@@ -38,7 +39,7 @@ public sealed class DeliveryVisit
     public bool Tick(PlayerController cook, double now, float deltaTime, out Vector2 stick)
     {
         stick = Vector2.Zero;
-        Find();
+        Find(now);
         for (int i = 0; i < _customers.Count; i++)
         {
             SpecialDeliveryNpcController npc = _customers[i];
@@ -71,21 +72,23 @@ public sealed class DeliveryVisit
         return carried;
     }
 
-    // the customers belong to the restaurant: looked up again when the scene or the restaurant changes
-    private void Find()
+    // the customers belong to the restaurant and stand in it from its start: looked up again when the scene changes
+    // or the restaurant is replaced (its customers die with it); a restaurant without any is looked at now and then,
+    // since walking the whole scene every frame costs more than the rest of the bot
+    private void Find(double now)
     {
         Scene scene = _world.Scenes.ActiveScene;
-        int areas = scene.Roots.Count;
         bool gone = false;
         for (int i = 0; i < _customers.Count; i++) gone |= !_customers[i].IsAlive;
-        if (scene == _scanned && areas == _areaCount && !gone) return;
+        bool due = _customers.Count == 0 && now >= _nextEmptyScan;
+        if (scene == _scanned && !gone && !due) return;
         _scanned = scene;
-        _areaCount = areas;
+        _nextEmptyScan = now + EmptyRescanSeconds;
         _customers.Clear();
         IReadOnlyList<GameObject> roots = scene.Roots;
         for (int r = 0; r < roots.Count; r++)
         {
-            if (!roots[r].IsTemplate) _customers.AddRange(roots[r].GetComponentsInChildren<SpecialDeliveryNpcController>(includeInactive: true));
+            if (!roots[r].IsTemplate) roots[r].GetComponentsInChildren(_customers, includeInactive: true);
         }
     }
 }

@@ -70,4 +70,22 @@ public sealed class NumberFormatterTests
             CultureInfo.CurrentCulture = before;
         }
     }
+    // the money box reuses one string for every amount of one reading, so amounts that share a reading must read
+    // alike, across unit boundaries and rounding edges (two readings for one text only cost a second string)
+    [Theory]
+    [InlineData(1_000, 1_000_000, 7)]
+    [InlineData(9_990_000, 10_010_000, 1)]
+    [InlineData(999_000_000, 1_001_000_000, 97)]
+    public void Amounts_that_share_a_reading_read_alike(int from, int to, int step)
+    {
+        int previous = from;
+        for (int amount = from + step; amount < to; amount += step)
+        {
+            bool sameText = NumberFormatter.FormatNumber(amount) == NumberFormatter.FormatNumber(previous);
+            bool sameReading = NumberFormatter.ReadingOf(amount) == NumberFormatter.ReadingOf(previous);
+            Assert.True(sameText || !sameReading, $"{previous} and {amount}");
+            previous = amount;
+        }
+        Assert.Same(Ovenmark.Ui.MoneyTexts.Of(123_456), Ovenmark.Ui.MoneyTexts.Of(123_451));
+    }
 }

@@ -19,6 +19,8 @@ public sealed class FocusPanel : Component
     internal int SortOrder => (_canvas ??= GetComponentInParent<Canvas>(includeInactive: true))?.SortOrder ?? 0;
 
     private readonly List<Selectable> _buttons = new();
+    private readonly List<Button> _found = new();
+    private readonly List<Slider> _foundSliders = new();
 
     /// <summary>The button Backspace (or the gamepad's B) presses.</summary>
     public Button? CloseButton => _closeButton;
@@ -37,8 +39,13 @@ public sealed class FocusPanel : Component
     internal void ReadButtons()
     {
         _buttons.Clear();
-        _buttons.AddRange(GetComponentsInChildren<Button>(includeInactive: true));
-        _buttons.AddRange(GetComponentsInChildren<Slider>(includeInactive: true));
+        // buttons first, then sliders, into lists kept for it: a panel is read every time it shows
+        _found.Clear();
+        GameObject.GetComponentsInChildren<Button>(_found, includeInactive: true);
+        for (int i = 0; i < _found.Count; i++) _buttons.Add(_found[i]);
+        _foundSliders.Clear();
+        GameObject.GetComponentsInChildren<Slider>(_foundSliders, includeInactive: true);
+        for (int i = 0; i < _foundSliders.Count; i++) _buttons.Add(_foundSliders[i]);
     }
 
     protected override void OnEnable() => PanelFocus.For(World).Add(this);

@@ -47,8 +47,8 @@ public sealed class MissionInfoPresenter : Component
 
         bool done = mission.IsCollected && slot!.IsMaxLevelReached();
         if (_missionDescriptionText != null) _missionDescriptionText.Value = done ? "Every task here is done!" : mission.MissionDescription;
-        if (_missionProgressText != null) _missionProgressText.Value = $"{mission.QuestCounter}/{mission.QuantityLimit}";
-        if (_rewardAmount != null) _rewardAmount.Value = mission.QuestReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_missionProgressText != null) _missionProgressText.Value = CountTexts.Of(mission.QuestCounter, mission.QuantityLimit);
+        if (_rewardAmount != null) _rewardAmount.Value = CountTexts.Of(mission.QuestReward);
         if (_progressFill != null) _progressFill.FillAmount = mission.QuantityLimit == 0 ? 1f : (float)mission.QuestCounter / mission.QuantityLimit;
         _missionDoneImage?.SetActive(mission.IsComplete);
         _greenSlotImage?.SetActive(done);

@@ -61,6 +61,6 @@ public sealed class MissionProgressPresenter : Component
         }
         for (int i = 0; i < _boxButtons.Length; i++) _boxButtons[i].Refresh();
         _chestBadge?.SetActive(_board.IsChestReady);
-        if (_chestAmountText != null) _chestAmountText.Value = _board.ChestTotal.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_chestAmountText != null) _chestAmountText.Value = Ovenmark.Uis.CountTexts.Of(_board.ChestTotal);
     }
 }

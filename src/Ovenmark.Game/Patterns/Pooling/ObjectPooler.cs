@@ -14,6 +14,9 @@ public abstract class ObjectPooler<T> : Component where T : Component
     [SerializeField] internal int _poolSize = 10;
     private Queue<T>? _pooledObjects;
     private readonly List<T> _created = new();
+    // copies made ahead for piles that promised their room, handed out where the pool would otherwise make one
+    private readonly Stack<T> _madeAhead = new();
+    private int _promised;
 
     /// <summary>Idle objects waiting in the queue.</summary>
     public int IdleCount => _pooledObjects?.Count ?? 0;
@@ -31,6 +34,26 @@ public abstract class ObjectPooler<T> : Component where T : Component
     }
 
     protected override void Start() => EnsureFilled();
+
+    /// <summary>
+    /// A pile that can hold <paramref name="count"/> of these objects at once promises its room: copies are made now,
+    /// switched off, until the pool has made as many as all living promises, so a pile filling up later makes
+    /// nothing. Only a pool of one template makes copies ahead (which template a copy is stays the pool's draw).
+    /// </summary>
+    public void Promise(int count)
+    {
+        _promised += Math.Max(0, count);
+        if (_objectToPool.Length != 1 || _objectToPool[0] == null || !_objectToPool[0].IsAlive) return;
+        while (_created.Count + _madeAhead.Count < _promised)
+        {
+            T copy = World.Instantiate(_objectToPool[0]);
+            copy.GameObject.SetActive(false);
+            _madeAhead.Push(copy);
+        }
+    }
+
+    /// <summary>A pile that promised its room is gone; what was made stays.</summary>
+    public void Withdraw(int count) => _promised = Math.Max(0, _promised - Math.Max(0, count));
 
     /// <summary>An active object, the oldest idle one or a fresh copy; the caller places it.</summary>
     public virtual T GetPooledObject()
@@ -91,7 +114,13 @@ public abstract class ObjectPooler<T> : Component where T : Component
         T template = _objectToPool[World.Random.Range(0, _objectToPool.Length)];
         if (template == null || !template.IsAlive)
             throw new InvalidOperationException($"Pool '{Name}' has an empty or destroyed template in _objectToPool.");
-        T copy = World.Instantiate(template);
+        T? copy = null;
+        while (copy == null && _madeAhead.Count > 0)
+        {
+            T ahead = _madeAhead.Pop();
+            if (ahead.IsAlive) copy = ahead;
+        }
+        copy ??= World.Instantiate(template);
         _created.Add(copy);
         return copy;
     }

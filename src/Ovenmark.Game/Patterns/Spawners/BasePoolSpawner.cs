@@ -29,6 +29,9 @@ public abstract class BasePoolSpawner : Component
 
     public ItemType ItemType => _itemType;
 
+    /// <summary>The pool this pile takes its objects from now, if it has one.</summary>
+    protected ItemPools? Pool => _objectPooler;
+
     protected override void Start() => SetObjectPool(_itemType);
 
     public void SetItemType(ItemType itemType) => _itemType = itemType;

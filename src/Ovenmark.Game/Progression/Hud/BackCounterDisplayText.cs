@@ -5,6 +5,10 @@ namespace Ovenmark.Uis;
 /// <summary>A countdown shown as m:ss (75.4 seconds show 1:15); the timed bonuses write the seconds left every frame.</summary>
 public sealed class BackCounterDisplayText : Component
 {
+    private const int KeptSeconds = 3600;
+    // the texts of the first hour, made once: every countdown shows the same few
+    private static readonly string?[] Kept = new string?[KeptSeconds];
+
     [SerializeField] internal Text? _text;
     private int _shownSeconds = -1;
 
@@ -15,7 +19,7 @@ public sealed class BackCounterDisplayText : Component
         // a new string only when the shown second changes
         if (whole == _shownSeconds) return;
         _shownSeconds = whole;
-        _text.Value = Format(value);
+        _text.Value = whole < KeptSeconds ? Kept[whole] ??= Format(whole) : Format(value);
     }
 
     public static string Format(float value)

@@ -211,7 +211,7 @@ public sealed class CashierManager : BasePoolStackObjectManager
 
     private void OpenMoneyCountText(int profit)
     {
-        if (_moneyCountText != null) _moneyCountText.Value = profit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_moneyCountText != null) _moneyCountText.Value = Ovenmark.Stations.PadLabels.Number(profit);
         if (_moneyCanvasGroup == null) return;
         Transform label = _moneyCanvasGroup.Transform;
         World.Tweens.Kill(label);

@@ -29,6 +29,20 @@ public static class NumberFormatter
         return InUnit(number, Thousand, "K", "M", invariant);
     }
 
+    /// <summary>
+    /// A number that two amounts of a thousand or more share exactly when <see cref="FormatNumber"/> writes them
+    /// alike (the unit and the rounded digits it shows), worked out without making the text.
+    /// </summary>
+    public static long ReadingOf(double number)
+    {
+        if (number >= Billion) return 3L << 40 | (long)Math.Round(number / (Billion / 10), MidpointRounding.AwayFromZero);
+        double unit = number >= Million ? Million : Thousand;
+        long kind = number >= Million ? 2 : 1;
+        double hundredths = Math.Round(number / (unit / 100), MidpointRounding.AwayFromZero);
+        if (hundredths < 1000) return kind << 40 | (long)hundredths;
+        return kind << 40 | 1L << 39 | (long)Math.Round(number / (unit / 10), MidpointRounding.AwayFromZero);
+    }
+
     // the two-decimal rule below ten of the unit, one decimal from ten on; a thousand of the unit moves up
     private static string InUnit(double number, double unit, string suffix, string nextSuffix, CultureInfo invariant)
     {

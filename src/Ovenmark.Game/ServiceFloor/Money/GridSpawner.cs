@@ -19,6 +19,9 @@ public class GridSpawner : BasePoolSpawner
     [SerializeField] internal Transform? _objectFallPoint;
     private GridManager? _gridManager;
 
+    /// <summary>The most objects the pile shows at once.</summary>
+    public int ShownLimit => Math.Max(0, _objLimit - 1);
+
     public GridManager Grid => _gridManager ?? throw new InvalidOperationException($"Grid pile '{Name}' has not been created yet.");
 
     protected override void Awake()

@@ -18,6 +18,7 @@ public class MoneySpawner : GridSpawner
     [SerializeField] internal IncomeSource _incomeSource = IncomeSource.Orders;
     private readonly List<MoneyController> _moneyOnStack = new();
     private BoxCollider? _boxCollider;
+    private Ovenmark.Abstract.Patterns.ItemPools? _promisedTo;
 
     /// <summary>The notes lying in the pile now.</summary>
     public IReadOnlyList<MoneyController> MoneyOnStack => _moneyOnStack;
@@ -26,6 +27,20 @@ public class MoneySpawner : GridSpawner
     {
         base.Awake();
         _boxCollider = GetComponent<BoxCollider>();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        // the notes this pile can show are made now, so a pile filling up in play makes none
+        _promisedTo = Pool;
+        _promisedTo?.Promise(ShownLimit);
+    }
+
+    protected override void OnDestroy()
+    {
+        _promisedTo?.Withdraw(ShownLimit);
+        _promisedTo = null;
     }
 
     /// <summary>Adds <paramref name="amount"/> units; a cook already standing on the pile collects them at once.</summary>

@@ -1,0 +1,38 @@
+using Ovenmark.Diagnostics;
+
+namespace Ovenmark.Tests.Autoplay;
+
+public sealed class BusyRestaurantAllocationTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("ovenmark-busy-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Once_warm_the_busy_restaurant_allocates_on_few_frames_and_never_on_every_one()
+    {
+        using HeadlessSession session = HeadlessSession.Open(_folder, seed: 7, sampleSeconds: 1e9);
+        Assert.True(BusyRestaurant.Prepare(session, warmUpSeconds: 120, out int pads, out bool allBought));
+        Assert.True(allBought, $"the bot bought {RestaurantProgress.PadsBought(session.World)} of {pads} pads");
+
+        // a minute of frames: customers in every line, stations baking, piles filling and being collected. What
+        // still allocates is an event (a money text not shown before, an upgrade panel's rows, a pool meeting a new
+        // peak of demand), never a frame's routine work: so most frames allocate nothing at all, and a path that
+        // allocates on every frame fails the first bound
+        const int frames = 3600;
+        int allocating = 0;
+        long allocated = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            session.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            if (bytes > 0) allocating++;
+        }
+
+        Assert.Equal(0, session.World.ExceptionCount);
+        Assert.True(allocating * 5 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
+        Assert.True(allocated <= frames * 16L, $"{allocated} bytes over {frames} frames");
+    }
+}
