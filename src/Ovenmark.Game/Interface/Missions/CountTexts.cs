@@ -15,11 +15,15 @@ internal static class CountTexts
     private static string Get(long key, int count, int of, bool pair)
     {
         if (!pair) key |= 1L << 62;
-        if (Kept.TryGetValue(key, out string? text)) return text;
-        text = pair
-            ? count.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture)
-            : count.ToString(CultureInfo.InvariantCulture);
-        if (Kept.Count < MostKept) Kept.Add(key, text);
-        return text;
+        // shared by every world in the process, and games run side by side on threads (the pacing bench, the tests)
+        lock (Kept)
+        {
+            if (Kept.TryGetValue(key, out string? text)) return text;
+            text = pair
+                ? count.ToString(CultureInfo.InvariantCulture) + "/" + of.ToString(CultureInfo.InvariantCulture)
+                : count.ToString(CultureInfo.InvariantCulture);
+            if (Kept.Count < MostKept) Kept.Add(key, text);
+            return text;
+        }
     }
 }

@@ -18,9 +18,13 @@ internal static class MoneyTexts
         if (amount >= 0 && amount < Kept) return Small[amount] ??= NumberFormatter.FormatNumber(amount);
         if (amount < 0) return NumberFormatter.FormatNumber(amount);
         long reads = NumberFormatter.ReadingOf(amount);
-        if (Shown.TryGetValue(reads, out string? text)) return text;
-        text = NumberFormatter.FormatNumber(amount);
-        if (Shown.Count < MostShown) Shown.Add(reads, text);
-        return text;
+        // shared by every world in the process, and games run side by side on threads (the pacing bench, the tests)
+        lock (Shown)
+        {
+            if (Shown.TryGetValue(reads, out string? text)) return text;
+            text = NumberFormatter.FormatNumber(amount);
+            if (Shown.Count < MostShown) Shown.Add(reads, text);
+            return text;
+        }
     }
 }
