@@ -4,15 +4,16 @@ using Xunit.Abstractions;
 namespace Ovenmark.Tests.Autoplay;
 
 /// <summary>
-/// The CI scenario: a hundred simulated minutes of autoplay from a fresh data folder, then five more after a restart
-/// on the same folder. With this seed the bot completes the first restaurant in about 28 minutes and the second in
-/// about 38, with up to ten minutes of finishing up between them (about 76 in all; docs/pacing.md has the spread),
-/// so the run must complete both: a restaurant taking twice as long, a bot or a game that stalls fails.
+/// The CI scenario: ninety-five simulated minutes of autoplay (adverts played) from a fresh data folder, then five
+/// more after a restart on the same folder. With this seed the bot completes the first restaurant in about 25 minutes
+/// and the second in about 41, with about ten minutes of finishing up between them (about 76 in all; docs/pacing.md
+/// has the spread), so the run must complete both: a restaurant taking twice as long, a bot or a game that stalls
+/// fails.
 /// </summary>
 public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposable
 {
     public const int Seed = 7;
-    public const double FirstRunSeconds = 100 * 60;
+    public const double FirstRunSeconds = 95 * 60;
     public const int MinimumLevelsCompleted = 2;
     public const float MinimumProgress = 1f;
     public const int MinimumPadsBought = 17;
@@ -22,7 +23,7 @@ public sealed class AutoplayScenarioTests(ITestOutputHelper output) : IDisposabl
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_hundred_minutes_of_autoplay_complete_both_restaurants_and_lose_no_money_no_pooled_object_and_nothing_saved()
+    public void Ninety_five_minutes_of_autoplay_complete_both_restaurants_and_lose_no_money_no_pooled_object_and_nothing_saved()
     {
         ScenarioResult result = new AutoplayScenario
         {
