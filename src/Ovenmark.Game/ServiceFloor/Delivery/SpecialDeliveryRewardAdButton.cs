@@ -30,7 +30,10 @@ public sealed class SpecialDeliveryRewardAdButton : BaseRewardedAdWatchButton
         if (_button != null) _button.Interactable = false;
         _moneyParticle?.Play();
         int reward = _npc.RewardAmount * Math.Max(1, _npc.Stats?.AdvertMultiplier ?? 1);
-        _walletSo?.IncreaseMoneyAmount(reward, IncomeSource.Deliveries);
+        // the delivery's own reward, and what the advert added on top of it, as the mission chest counts it
+        int own = Math.Min(reward, _npc.RewardAmount);
+        _walletSo?.IncreaseMoneyAmount(own, IncomeSource.Deliveries);
+        if (reward > own) _walletSo?.IncreaseMoneyAmount(reward - own, IncomeSource.Offers);
         base.HandleOnPlayerEarnReward(entity);
         _npc.CompleteCollection(reward);
     }
