@@ -25,6 +25,7 @@ public sealed class SkinShopping
     private Button? _previous;
     private Button? _close;
     private CharacterSkinDataSo? _choice;
+    private LevelProcessManager? _progress;
     private SkinCardController? _target;
     private double _startedAt = -1;
     private double _retryAt;
@@ -105,7 +106,9 @@ public sealed class SkinShopping
         if (now < _retryAt || _choice?.Container == null) return false;
         // the last restaurant opens no next-level button: its full progress bar says it is complete
         LevelButtonManager? buttons = LevelButtonManager.Instance;
-        bool complete = (buttons != null && buttons.IsEventComplete()) || Diagnostics.RestaurantProgress.Progress(_world) >= 1f;
+        // looked up once a restaurant: searching the world for it every frame cost a third of the game's time
+        if (_progress == null || !_progress.IsAlive) _progress = _world.FindObjectOfType<LevelProcessManager>(includeInactive: true);
+        bool complete = (buttons != null && buttons.IsEventComplete()) || (_progress?.Progress ?? 0f) >= 1f;
         if (!complete) return false;
         int money = cook.Wallet?.PlayerMoneyAmount ?? 0;
         SkinCardController? best = null;
