@@ -52,6 +52,10 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    // set once a component here listens for coming into view, and left set: only such objects' renderers are worth
+    // testing against the camera each frame
+    internal bool HearsVisibility { get; private set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -97,6 +101,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.Attach(this);
         c.TypeInfo = ComponentTypeInfo.For(c.GetType());
+        if (c.TypeInfo.HasVisibilityCallbacks) HearsVisibility = true;
         _components.Add(c);
         if (runLifecycle) World.Lifecycle.Refresh(c);
     }

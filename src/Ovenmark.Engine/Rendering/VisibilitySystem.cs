@@ -63,7 +63,8 @@ public sealed class VisibilitySystem
             for (int i = 0; i < count; i++)
             {
                 Renderer? r = _items[i];
-                if (r == null) continue;
+                // nobody reads a renderer's visibility but the components told of it
+                if (r == null || !r.GameObject.HearsVisibility) continue;
                 bool seen = camera != null && r.IsDrawn && frustum.Touches(r.WorldBoundsCenter, r.WorldBoundsRadius);
                 if (seen == r.IsVisible) continue;
                 r.IsVisible = seen;
