@@ -28,17 +28,8 @@ public sealed class CustomerSpawner
     /// <summary>A customer from the pool, standing at the spawn point and appended to the line; null without a pool.</summary>
     public CustomerController? SpawnCustomer()
     {
-        if (_customerPool == null || !_customerPool.IsAlive) return null;
-        Component pooled = _customerPool.GetPooledObject();
-        CustomerController? customer = pooled as CustomerController ?? pooled.GetComponent<CustomerController>();
-        if (customer == null)
-        {
-            _customerPool.ReturnObjectToPool(pooled);
-            return null;
-        }
-        PathAgent? agent = customer.GetComponent<PathAgent>();
-        if (agent != null) agent.Teleport(_spawnPoint.Position);
-        else customer.Transform.Position = _spawnPoint.Position;
+        CustomerController? customer = PooledCustomers.Take(_customerPool, _spawnPoint.Position);
+        if (customer == null) return null;
         customer.SetExitTransform(_exitPoint);
         _cashierLineManager.AddCustomerToList(customer);
         return customer;

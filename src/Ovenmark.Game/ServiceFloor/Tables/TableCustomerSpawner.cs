@@ -21,17 +21,8 @@ public sealed class TableCustomerSpawner
 
     public CustomerController? Spawn()
     {
-        if (_customerPool == null || !_customerPool.IsAlive) return null;
-        Component pooled = _customerPool.GetPooledObject();
-        CustomerController? customer = pooled as CustomerController ?? pooled.GetComponent<CustomerController>();
-        if (customer == null)
-        {
-            _customerPool.ReturnObjectToPool(pooled);
-            return null;
-        }
-        PathAgent? agent = customer.GetComponent<PathAgent>();
-        if (agent != null) agent.Teleport(_spawnPosition.Position);
-        else customer.Transform.Position = _spawnPosition.Position;
+        CustomerController? customer = PooledCustomers.Take(_customerPool, _spawnPosition.Position);
+        if (customer == null) return null;
         if (_exit != null) customer.SetExitTransform(_exit);
         return customer;
     }
