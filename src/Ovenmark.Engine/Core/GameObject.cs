@@ -103,6 +103,7 @@ public sealed class GameObject
         c.TypeInfo = ComponentTypeInfo.For(c.GetType());
         if (c.TypeInfo.HasVisibilityCallbacks) HearsVisibility = true;
         _components.Add(c);
+        if (c is Rigidbody or CharacterBody) PhysicsWorld.NoteBodyChanged(Transform);
         if (runLifecycle) World.Lifecycle.Refresh(c);
     }
 

@@ -7,12 +7,22 @@ namespace Ovenmark.Engine;
 /// a trigger reports the body colliders that enter it to the components of its own object, a solid collider
 /// without a body blocks character bodies. Shapes are authored in local space and follow the transform's
 /// position, rotation and scale; the physics world reads them at each fixed step. A subclass that defines no
-/// shape of its own is a point at its transform.
+/// shape of its own is a point at its transform; one that has shape fields marks itself dirty when they change.
 /// </summary>
 public abstract class Collider : Component
 {
+    [SerializeField] private bool _isTrigger;
+
     /// <summary>A trigger reports contacts and blocks nothing.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            _isTrigger = value;
+            ShapeDirty = true;
+        }
+    }
 
     internal int Slot = -1;
 
@@ -20,6 +30,9 @@ public abstract class Collider : Component
     internal int RegistrationId;
 
     internal bool Pending;
+
+    // a shape field, the trigger switch or the body above changed since the world shape was built
+    internal bool ShapeDirty = true;
 
     // the world pose as last walked, and the transform's pose version it was walked at
     internal Transform? PoseTransform;
@@ -32,6 +45,17 @@ public abstract class Collider : Component
     internal bool ActsAsTrigger;
     internal bool EntersTriggers;
     internal bool Blocks;
+
+    // where the broad phase holds this collider, kept until its shape changes
+    internal GridPlace Place;
+    internal CellRange Cells;
+    internal int CellCount;
+
+    // the step whose contact pass sees this collider changed (moved, reshaped, new); and, for an area, the step
+    // that looks for its contacts again because a changed body came near
+    internal int ChangedStep;
+    internal int RecheckStep;
+    internal int ListedStep;
 
     /// <summary>The <see cref="Rigidbody"/> or <see cref="CharacterBody"/> on this object or a parent that this collider moves with; null for a static collider.</summary>
     public Component? AttachedBody => PhysicsWorld.FindBody(this);

@@ -5,8 +5,8 @@ namespace Ovenmark.Engine;
 /// <summary>
 /// The world's colliders, trigger contacts and queries. A body collider is one with a <see cref="Rigidbody"/> or
 /// <see cref="CharacterBody"/> on its object or a parent; a collider without either is static.
-/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads every
-/// enabled collider's pose, rebuilds the broad phase, and reports to the live components of each trigger's
+/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads the pose of
+/// every enabled collider that moved, changed shape or is new, updates the broad phase, and reports to the live components of each trigger's
 /// own object: <c>OnTriggerEnter(other)</c> on the first step a body collider overlaps it, <c>OnTriggerStay</c> on
 /// every later step, <c>OnTriggerExit</c> on the first step it does not, which includes the step after that
 /// collider was disabled, deactivated or destroyed (it is then passed as it is; test <c>IsAlive</c>).
@@ -14,7 +14,7 @@ namespace Ovenmark.Engine;
 /// a trigger ignores the colliders of its own body. A trigger that is disabled or destroyed drops its contacts
 /// without a call and enters them afresh when enabled again.
 /// Queries and character moves see colliders where the last step (or, for newly enabled ones, the next query)
-/// found them; <see cref="SyncTransforms"/> reads every pose again.
+/// found them; <see cref="SyncTransforms"/> brings them up to date at once.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -42,6 +42,17 @@ public sealed class PhysicsWorld
     private int _pairCount;
     private int _exitCount;
     private int _eventCount;
+    private LooseCells[] _loose = new LooseCells[64];
+    private int _looseCount;
+    private Collider[] _changed = new Collider[64];
+    private int _changedCount;
+    // grid entries of the current fill as a fill from scratch counts them: they decide when the buckets grow
+    private int _fill;
+    private int _refreshed;
+    private int _placed;
+    private int _lastRefreshed;
+    private int _lastPlaced;
+    private int _checkedTriggers;
     private int _colliderCount;
     private int _triggerCount;
     private int _bodyColliderCount;
@@ -80,7 +91,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    public PhysicsCounters Counters => new(_colliderCount, _triggerCount, _bodyColliderCount, _pairCount, _narrowTests);
+    public PhysicsCounters Counters =>
+        new(_colliderCount, _triggerCount, _bodyColliderCount, _pairCount, _narrowTests, _lastRefreshed, _lastPlaced, _checkedTriggers);
 
     // ---- membership ----
 
@@ -111,6 +123,9 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.Slot < 0) return;
+        // its cells keep the slot until the next sync, as they did when the grid was filled afresh every step
+        if (c.Place == GridPlace.Cells) AddLoose(c.Slot, c.Cells);
+        c.Place = GridPlace.None;
         _slots[c.Slot] = null;
         _freeSlots[_freeCount++] = c.Slot;
         c.Slot = -1;
@@ -127,11 +142,39 @@ public sealed class PhysicsWorld
         Array.Resize(ref _freeSlots, size);
     }
 
-    /// <summary>Reads every enabled collider's pose and body again and rebuilds the broad phase; each step does this first.</summary>
+    /// <summary>
+    /// A body was added to or taken from this object: the colliders on it and below may now move with another one.
+    /// </summary>
+    internal static void NoteBodyChanged(Transform t)
+    {
+        List<Component> list = t.GameObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider c) c.ShapeDirty = true;
+        }
+        List<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++) NoteBodyChanged(children[i]);
+    }
+
+    /// <summary>
+    /// Reads the pose and body of every enabled collider that moved (or whose parent moved), changed shape or is new
+    /// and puts it in its place in the broad phase; each step does this first. The others keep their world shape and
+    /// place: the grid ends up as if filled afresh.
+    /// </summary>
     public void SyncTransforms()
     {
-        _grid.CellSize = _cellSize;
-        _grid.Clear();
+        bool afresh = _rebuild || _grid.Outgrown(_fill);
+        if (afresh)
+        {
+            _grid.CellSize = _cellSize;
+            _grid.Clear(_fill);
+        }
+        else
+        {
+            for (int i = 0; i < _looseCount; i++) _grid.Remove(_loose[i].Slot, _loose[i].Cells);
+        }
+        _looseCount = 0;
+        _fill = 0;
         _oversizedCount = 0;
         _hasOccupied = false;
         for (int i = 0; i < _pendingCount; i++) _pending[i].Pending = false;
@@ -141,8 +184,19 @@ public sealed class PhysicsWorld
         {
             Collider? c = _slots[slot];
             if (c == null) continue;
-            Refresh(c);
-            Insert(slot, c);
+            if (afresh || c.Place == GridPlace.Loose) c.Place = GridPlace.None;
+            Transform t = c.Transform;
+            if (c.Place == GridPlace.None || c.ShapeDirty || c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
+            {
+                Refresh(c);
+                Place(slot, c);
+            }
+            else if (c.Place == GridPlace.Oversized)
+            {
+                AddOversized(slot);
+            }
+            if (c.Place == GridPlace.Cells) _fill += c.CellCount;
+            if (c.Place != GridPlace.Outside) AddOccupied(c.Shape.Bounds);
         }
         _rebuild = false;
     }
@@ -160,13 +214,13 @@ public sealed class PhysicsWorld
             c.Pending = false;
             if (c.Slot < 0) continue;
             Refresh(c);
-            Insert(c.Slot, c);
+            PlaceLoose(c.Slot, c);
         }
         Array.Clear(_pending, 0, _pendingCount);
         _pendingCount = 0;
     }
 
-    private static void Refresh(Collider c)
+    private void Refresh(Collider c)
     {
         Transform t = c.Transform;
         // the pose walk only when the transform or a parent moved since the last one (most colliders stand still)
@@ -183,23 +237,89 @@ public sealed class PhysicsWorld
         c.ActsAsTrigger = c.IsTrigger && character == null;
         c.EntersTriggers = c.Body != null && (character == null || character.TouchesTriggerAreas);
         c.Blocks = !c.ActsAsTrigger && c.Body == null;
+        c.ShapeDirty = false;
+        _refreshed++;
+
+        // the next contact pass looks again at this collider's contacts and at the areas around it
+        c.ChangedStep = _stepNumber + 1;
+        if (c.EntersTriggers && c.ListedStep != c.ChangedStep)
+        {
+            c.ListedStep = c.ChangedStep;
+            if (_changedCount == _changed.Length) Array.Resize(ref _changed, _changedCount * 2);
+            _changed[_changedCount++] = c;
+        }
     }
 
-    private void Insert(int slot, Collider c)
+    private static bool Finite(in Aabb b) => float.IsFinite(b.Min.X + b.Min.Y + b.Min.Z + b.Max.X + b.Max.Y + b.Max.Z);
+
+    /// <summary>Puts a freshly read collider where a fill in slot order would have it, moving it only if its cells changed.</summary>
+    private void Place(int slot, Collider c)
     {
-        Aabb b = c.Shape.Bounds;
+        bool inCells = c.Place == GridPlace.Cells;
         // a broken pose (NaN, infinity) stays out of the grid, so nothing ever meets it
-        if (!float.IsFinite(b.Min.X + b.Min.Y + b.Min.Z + b.Max.X + b.Max.Y + b.Max.Z)) return;
-        CellRange range = _grid.RangeOf(b);
-        if (range.CellCount > MaxCellsPerCollider)
+        if (!Finite(c.Shape.Bounds))
         {
-            if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversizedCount * 2);
-            _oversized[_oversizedCount++] = slot;
+            if (inCells) _grid.Remove(slot, c.Cells);
+            c.Place = GridPlace.Outside;
+            return;
+        }
+        CellRange range = _grid.RangeOf(c.Shape.Bounds);
+        long count = range.CellCount;
+        if (count > MaxCellsPerCollider)
+        {
+            if (inCells) _grid.Remove(slot, c.Cells);
+            c.Place = GridPlace.Oversized;
+            AddOversized(slot);
+            return;
+        }
+        if (inCells)
+        {
+            if (range.Same(c.Cells)) return;
+            _grid.Remove(slot, c.Cells);
+        }
+        _grid.InsertOrdered(slot, range);
+        _placed++;
+        c.Place = GridPlace.Cells;
+        c.Cells = range;
+        c.CellCount = (int)count;
+    }
+
+    /// <summary>Puts a collider enabled since the last sync in front of the rest, until the next sync orders it.</summary>
+    private void PlaceLoose(int slot, Collider c)
+    {
+        c.Place = GridPlace.Loose;
+        Aabb b = c.Shape.Bounds;
+        if (!Finite(b)) return;
+        CellRange range = _grid.RangeOf(b);
+        long count = range.CellCount;
+        if (count > MaxCellsPerCollider)
+        {
+            AddOversized(slot);
         }
         else
         {
-            _grid.Insert(slot, range);
+            _grid.InsertFirst(slot, range);
+            _placed++;
+            _fill += (int)count;
+            AddLoose(slot, range);
         }
+        AddOccupied(b);
+    }
+
+    private void AddLoose(int slot, in CellRange cells)
+    {
+        if (_looseCount == _loose.Length) Array.Resize(ref _loose, _looseCount * 2);
+        _loose[_looseCount++] = new LooseCells { Slot = slot, Cells = cells };
+    }
+
+    private void AddOversized(int slot)
+    {
+        if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversizedCount * 2);
+        _oversized[_oversizedCount++] = slot;
+    }
+
+    private void AddOccupied(in Aabb b)
+    {
         _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
         _hasOccupied = true;
     }
@@ -297,7 +417,11 @@ public sealed class PhysicsWorld
         _stepping = true;
         try
         {
+            _refreshed = 0;
+            _placed = 0;
             SyncTransforms();
+            _lastRefreshed = _refreshed;
+            _lastPlaced = _placed;
             _stepNumber++;
             FindContacts();
             CollectEvents();
@@ -309,11 +433,40 @@ public sealed class PhysicsWorld
         }
     }
 
+    // an area keeps last step's contacts when neither it, nor a body it holds, nor a changed body near it differs
+    private bool Quiet(Collider trigger) =>
+        trigger.ChangedStep != _stepNumber && trigger.RecheckStep != _stepNumber && trigger.Place != GridPlace.Outside;
+
     private void FindContacts()
     {
         _triggerCount = 0;
         _bodyColliderCount = 0;
         _narrowTests = 0;
+        _checkedTriggers = 0;
+        int step = _stepNumber;
+
+        // areas that a body changed since the last step now touches may gain it
+        for (int i = 0; i < _changedCount; i++)
+        {
+            Collider c = _changed[i];
+            if (c.Slot < 0 || c.ChangedStep != step || !c.EntersTriggers || c.Place == GridPlace.Outside) continue;
+            int n = Gather(c.Shape.Bounds);
+            for (int k = 0; k < n; k++)
+            {
+                Collider? t = _slots[_candidates[k]];
+                if (t != null && t.ActsAsTrigger && t.Shape.Bounds.Overlaps(c.Shape.Bounds)) t.RecheckStep = step;
+            }
+        }
+        Array.Clear(_changed, 0, _changedCount);
+        _changedCount = 0;
+
+        // areas holding a body that changed or went away may lose it
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref TriggerPair p = ref _pairs[i];
+            if (p.Other.RegistrationId != p.OtherId || p.Other.ChangedStep == step) p.Trigger.RecheckStep = step;
+        }
+
         for (int slot = 0; slot < _slotEnd; slot++)
         {
             Collider? t = _slots[slot];
@@ -321,6 +474,8 @@ public sealed class PhysicsWorld
             if (t.EntersTriggers) _bodyColliderCount++;
             if (!t.ActsAsTrigger) continue;
             _triggerCount++;
+            if (Quiet(t)) continue;
+            _checkedTriggers++;
             int n = Gather(t.Shape.Bounds);
             for (int k = 0; k < n; k++)
             {
@@ -331,6 +486,12 @@ public sealed class PhysicsWorld
                 _narrowTests++;
                 if (ShapeMath.Overlap(t.Shape, o.Shape)) NoteContact(t, o);
             }
+        }
+
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref TriggerPair p = ref _pairs[i];
+            if (p.Trigger.RegistrationId == p.TriggerId && Quiet(p.Trigger)) p.SeenStep = step;
         }
     }
 
@@ -624,6 +785,12 @@ public sealed class PhysicsWorld
         public int TriggerId;
         public int Pair;
         public ContactKind Kind;
+    }
+
+    private struct LooseCells
+    {
+        public int Slot;
+        public CellRange Cells;
     }
 
     private struct RayProbe
