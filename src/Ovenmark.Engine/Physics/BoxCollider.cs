@@ -18,7 +18,7 @@ public sealed class BoxCollider : Collider
         set
         {
             _center = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -28,7 +28,7 @@ public sealed class BoxCollider : Collider
         set
         {
             _size = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             _center = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -29,7 +29,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             _radius = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             _height = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -49,7 +49,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             _direction = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class CharacterBody : Collider
         set
         {
             _radius = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -33,7 +33,7 @@ public sealed class CharacterBody : Collider
         set
         {
             _height = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -44,7 +44,7 @@ public sealed class CharacterBody : Collider
         set
         {
             _center = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class CharacterBody : Collider
         set
         {
             _touchesTriggerAreas = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 

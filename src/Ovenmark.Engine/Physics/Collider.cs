@@ -20,7 +20,7 @@ public abstract class Collider : Component
         set
         {
             _isTrigger = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -31,8 +31,14 @@ public abstract class Collider : Component
 
     internal bool Pending;
 
-    // a shape field, the trigger switch or the body above changed since the world shape was built
-    internal bool ShapeDirty = true;
+    // waiting in the world's list to be read again at the next sync
+    internal bool Dirty;
+
+    // counted among the world's areas and body colliders as last read
+    internal bool Counted;
+
+    // the other colliders on the same transform, which tells them all when it moves
+    internal Collider? NextOnTransform;
 
     // the world pose as last walked, and the transform's pose version it was walked at
     internal Transform? PoseTransform;
@@ -49,7 +55,6 @@ public abstract class Collider : Component
     // where the broad phase holds this collider, kept until its shape changes
     internal GridPlace Place;
     internal CellRange Cells;
-    internal int CellCount;
 
     // the step whose contact pass sees this collider changed (moved, reshaped, new); and, for an area, the step
     // that looks for its contacts again because a changed body came near
@@ -63,6 +68,12 @@ public abstract class Collider : Component
     protected internal sealed override void OnEnable() => World.Physics.Register(this);
 
     protected internal sealed override void OnDisable() => World.Physics.Unregister(this);
+
+    /// <summary>The world shape is built again at the next sync: a shape field, the trigger switch, the pose or the body changed.</summary>
+    internal void MarkShapeDirty()
+    {
+        if (Slot >= 0) World.Physics.MarkDirty(this);
+    }
 
     internal virtual WorldShape BuildShape(Vector3 position, Quaternion rotation, Vector3 scale) => WorldShape.Round(position, position, 0f);
 

@@ -44,10 +44,22 @@ public sealed class PhysicsWorld
     private int _eventCount;
     private LooseCells[] _loose = new LooseCells[64];
     private int _looseCount;
+    // colliders to read again at the next sync: moved, reshaped, switched or new
+    private Collider[] _dirty = new Collider[64];
+    private int _dirtyCount;
+    // colliders read again since the last contact pass, and the areas that pass looks at
     private Collider[] _changed = new Collider[64];
     private int _changedCount;
-    // grid entries of the current fill as a fill from scratch counts them: they decide when the buckets grow
-    private int _fill;
+    private int[] _checks = new int[64];
+    private int _checkCount;
+    // slots of the colliders too large for the cells, in slot order, as the last sync left them
+    private int[] _largeSlots = new int[16];
+    private int _largeCount;
+    private int _outsideCount;
+    // each slot's bounds when it has finite ones, for the box around everything
+    private Aabb[] _slotBounds = new Aabb[256];
+    private bool[] _slotFinite = new bool[256];
+    private bool _occupiedStale;
     private int _refreshed;
     private int _placed;
     private int _lastRefreshed;
@@ -113,6 +125,10 @@ public sealed class PhysicsWorld
         c.Slot = slot;
         c.RegistrationId = ++_nextRegistrationId;
         _colliderCount++;
+        Transform t = c.Transform;
+        c.NextOnTransform = t.FirstCollider;
+        t.FirstCollider = c;
+        MarkDirty(c);
         if (c.Pending) return;
         // the pose is read at the next query, not now: content usually sets the shape right after adding it
         c.Pending = true;
@@ -123,11 +139,34 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.Slot < 0) return;
+        int slot = c.Slot;
         // its cells keep the slot until the next sync, as they did when the grid was filled afresh every step
-        if (c.Place == GridPlace.Cells) AddLoose(c.Slot, c.Cells);
+        if (c.Place == GridPlace.Cells) AddLoose(slot, c.Cells);
+        else if (c.Place == GridPlace.Oversized) RemoveLarge(slot);
+        else if (c.Place == GridPlace.Outside) _outsideCount--;
         c.Place = GridPlace.None;
-        _slots[c.Slot] = null;
-        _freeSlots[_freeCount++] = c.Slot;
+        if (_slotFinite[slot]) _occupiedStale = true;
+        _slotFinite[slot] = false;
+        Uncount(c);
+
+        Transform t = c.Transform;
+        if (t.FirstCollider == c)
+        {
+            t.FirstCollider = c.NextOnTransform;
+        }
+        else
+        {
+            for (Collider? k = t.FirstCollider; k != null; k = k.NextOnTransform)
+            {
+                if (k.NextOnTransform != c) continue;
+                k.NextOnTransform = c.NextOnTransform;
+                break;
+            }
+        }
+        c.NextOnTransform = null;
+
+        _slots[slot] = null;
+        _freeSlots[_freeCount++] = slot;
         c.Slot = -1;
         c.RegistrationId = 0;
         _colliderCount--;
@@ -140,6 +179,17 @@ public sealed class PhysicsWorld
         Array.Resize(ref _stamps, size);
         Array.Resize(ref _candidates, size);
         Array.Resize(ref _freeSlots, size);
+        Array.Resize(ref _slotBounds, size);
+        Array.Resize(ref _slotFinite, size);
+    }
+
+    /// <summary>The collider is read again at the next sync; called when its pose, shape fields or body may have changed.</summary>
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        if (_dirtyCount == _dirty.Length) Array.Resize(ref _dirty, _dirtyCount * 2);
+        _dirty[_dirtyCount++] = c;
     }
 
     /// <summary>
@@ -150,7 +200,7 @@ public sealed class PhysicsWorld
         List<Component> list = t.GameObject.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Collider c) c.ShapeDirty = true;
+            if (list[i] is Collider c) c.MarkShapeDirty();
         }
         List<Transform> children = t.Children;
         for (int i = 0; i < children.Count; i++) NoteBodyChanged(children[i]);
@@ -163,41 +213,46 @@ public sealed class PhysicsWorld
     /// </summary>
     public void SyncTransforms()
     {
-        bool afresh = _rebuild || _grid.Outgrown(_fill);
+        bool afresh = _rebuild || _grid.Outgrown(_grid.Count);
         if (afresh)
         {
             _grid.CellSize = _cellSize;
-            _grid.Clear(_fill);
+            _grid.Clear(_grid.Count);
+            _largeCount = 0;
+            _outsideCount = 0;
+            for (int slot = 0; slot < _slotEnd; slot++)
+            {
+                Collider? c = _slots[slot];
+                if (c == null) continue;
+                c.Place = GridPlace.None;
+                MarkDirty(c);
+            }
         }
         else
         {
             for (int i = 0; i < _looseCount; i++) _grid.Remove(_loose[i].Slot, _loose[i].Cells);
         }
         _looseCount = 0;
-        _fill = 0;
-        _oversizedCount = 0;
-        _hasOccupied = false;
         for (int i = 0; i < _pendingCount; i++) _pending[i].Pending = false;
         Array.Clear(_pending, 0, _pendingCount);
         _pendingCount = 0;
-        for (int slot = 0; slot < _slotEnd; slot++)
+
+        for (int i = 0; i < _dirtyCount; i++)
         {
-            Collider? c = _slots[slot];
-            if (c == null) continue;
-            if (afresh || c.Place == GridPlace.Loose) c.Place = GridPlace.None;
-            Transform t = c.Transform;
-            if (c.Place == GridPlace.None || c.ShapeDirty || c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
-            {
-                Refresh(c);
-                Place(slot, c);
-            }
-            else if (c.Place == GridPlace.Oversized)
-            {
-                AddOversized(slot);
-            }
-            if (c.Place == GridPlace.Cells) _fill += c.CellCount;
-            if (c.Place != GridPlace.Outside) AddOccupied(c.Shape.Bounds);
+            Collider c = _dirty[i];
+            c.Dirty = false;
+            if (c.Slot < 0) continue;
+            if (c.Place == GridPlace.Loose) c.Place = GridPlace.None;
+            Refresh(c);
+            Place(c.Slot, c);
         }
+        Array.Clear(_dirty, 0, _dirtyCount);
+        _dirtyCount = 0;
+
+        if (_oversized.Length < _largeSlots.Length) Array.Resize(ref _oversized, _largeSlots.Length);
+        Array.Copy(_largeSlots, _oversized, _largeCount);
+        _oversizedCount = _largeCount;
+        if (_occupiedStale) FindOccupied();
         _rebuild = false;
     }
 
@@ -223,7 +278,7 @@ public sealed class PhysicsWorld
     private void Refresh(Collider c)
     {
         Transform t = c.Transform;
-        // the pose walk only when the transform or a parent moved since the last one (most colliders stand still)
+        // the pose walk only when the transform or a parent moved since the last one
         if (c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
         {
             t.KeepPoseVersion();
@@ -232,17 +287,20 @@ public sealed class PhysicsWorld
             c.PoseVersion = t.PoseVersion;
         }
         c.Shape = c.BuildShape(c.PosePosition, c.PoseRotation, c.PoseScale);
+        Uncount(c);
         c.Body = FindBody(c);
         var character = c as CharacterBody;
         c.ActsAsTrigger = c.IsTrigger && character == null;
         c.EntersTriggers = c.Body != null && (character == null || character.TouchesTriggerAreas);
         c.Blocks = !c.ActsAsTrigger && c.Body == null;
-        c.ShapeDirty = false;
+        c.Counted = true;
+        if (c.ActsAsTrigger) _triggerCount++;
+        if (c.EntersTriggers) _bodyColliderCount++;
         _refreshed++;
 
         // the next contact pass looks again at this collider's contacts and at the areas around it
         c.ChangedStep = _stepNumber + 1;
-        if (c.EntersTriggers && c.ListedStep != c.ChangedStep)
+        if (c.ListedStep != c.ChangedStep)
         {
             c.ListedStep = c.ChangedStep;
             if (_changedCount == _changed.Length) Array.Resize(ref _changed, _changedCount * 2);
@@ -250,38 +308,65 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void Uncount(Collider c)
+    {
+        if (!c.Counted) return;
+        if (c.ActsAsTrigger) _triggerCount--;
+        if (c.EntersTriggers) _bodyColliderCount--;
+        c.Counted = false;
+    }
+
     private static bool Finite(in Aabb b) => float.IsFinite(b.Min.X + b.Min.Y + b.Min.Z + b.Max.X + b.Max.Y + b.Max.Z);
 
     /// <summary>Puts a freshly read collider where a fill in slot order would have it, moving it only if its cells changed.</summary>
     private void Place(int slot, Collider c)
     {
-        bool inCells = c.Place == GridPlace.Cells;
+        GridPlace was = c.Place;
+        Aabb b = c.Shape.Bounds;
+        _occupiedStale = true;
         // a broken pose (NaN, infinity) stays out of the grid, so nothing ever meets it
-        if (!Finite(c.Shape.Bounds))
+        if (!Finite(b))
         {
-            if (inCells) _grid.Remove(slot, c.Cells);
+            Leave(slot, c, was);
+            if (was != GridPlace.Outside) _outsideCount++;
             c.Place = GridPlace.Outside;
+            _slotFinite[slot] = false;
             return;
         }
-        CellRange range = _grid.RangeOf(c.Shape.Bounds);
+        _slotFinite[slot] = true;
+        _slotBounds[slot] = b;
+        CellRange range = _grid.RangeOf(b);
         long count = range.CellCount;
         if (count > MaxCellsPerCollider)
         {
-            if (inCells) _grid.Remove(slot, c.Cells);
+            if (was == GridPlace.Oversized) return;
+            Leave(slot, c, was);
             c.Place = GridPlace.Oversized;
-            AddOversized(slot);
+            AddLarge(slot);
             return;
         }
-        if (inCells)
-        {
-            if (range.Same(c.Cells)) return;
-            _grid.Remove(slot, c.Cells);
-        }
+        if (was == GridPlace.Cells && range.Same(c.Cells)) return;
+        Leave(slot, c, was);
         _grid.InsertOrdered(slot, range);
         _placed++;
         c.Place = GridPlace.Cells;
         c.Cells = range;
-        c.CellCount = (int)count;
+    }
+
+    private void Leave(int slot, Collider c, GridPlace was)
+    {
+        switch (was)
+        {
+            case GridPlace.Cells:
+                _grid.Remove(slot, c.Cells);
+                break;
+            case GridPlace.Oversized:
+                RemoveLarge(slot);
+                break;
+            case GridPlace.Outside:
+                _outsideCount--;
+                break;
+        }
     }
 
     /// <summary>Puts a collider enabled since the last sync in front of the rest, until the next sync orders it.</summary>
@@ -291,19 +376,20 @@ public sealed class PhysicsWorld
         Aabb b = c.Shape.Bounds;
         if (!Finite(b)) return;
         CellRange range = _grid.RangeOf(b);
-        long count = range.CellCount;
-        if (count > MaxCellsPerCollider)
+        if (range.CellCount > MaxCellsPerCollider)
         {
-            AddOversized(slot);
+            if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversizedCount * 2);
+            _oversized[_oversizedCount++] = slot;
         }
         else
         {
             _grid.InsertFirst(slot, range);
             _placed++;
-            _fill += (int)count;
             AddLoose(slot, range);
         }
-        AddOccupied(b);
+        _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
+        _hasOccupied = true;
+        _occupiedStale = true;
     }
 
     private void AddLoose(int slot, in CellRange cells)
@@ -312,16 +398,33 @@ public sealed class PhysicsWorld
         _loose[_looseCount++] = new LooseCells { Slot = slot, Cells = cells };
     }
 
-    private void AddOversized(int slot)
+    private void AddLarge(int slot)
     {
-        if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversizedCount * 2);
-        _oversized[_oversizedCount++] = slot;
+        if (_largeCount == _largeSlots.Length) Array.Resize(ref _largeSlots, _largeCount * 2);
+        int i = _largeCount++;
+        for (; i > 0 && _largeSlots[i - 1] > slot; i--) _largeSlots[i] = _largeSlots[i - 1];
+        _largeSlots[i] = slot;
     }
 
-    private void AddOccupied(in Aabb b)
+    private void RemoveLarge(int slot)
     {
-        _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
-        _hasOccupied = true;
+        int i = Array.IndexOf(_largeSlots, slot, 0, _largeCount);
+        if (i < 0) return;
+        Array.Copy(_largeSlots, i + 1, _largeSlots, i, _largeCount - i - 1);
+        _largeCount--;
+    }
+
+    // the union in slot order, as a fill from scratch builds it
+    private void FindOccupied()
+    {
+        _hasOccupied = false;
+        for (int slot = 0; slot < _slotEnd; slot++)
+        {
+            if (!_slotFinite[slot]) continue;
+            _occupied = _hasOccupied ? Aabb.Union(_occupied, _slotBounds[slot]) : _slotBounds[slot];
+            _hasOccupied = true;
+        }
+        _occupiedStale = false;
     }
 
     /// <summary>World position, rotation and scale of <paramref name="t"/> in one walk up its parents.</summary>
@@ -437,24 +540,31 @@ public sealed class PhysicsWorld
     private bool Quiet(Collider trigger) =>
         trigger.ChangedStep != _stepNumber && trigger.RecheckStep != _stepNumber && trigger.Place != GridPlace.Outside;
 
+    private void Check(Collider trigger)
+    {
+        if (trigger.RecheckStep == _stepNumber) return;
+        trigger.RecheckStep = _stepNumber;
+        if (_checkCount == _checks.Length) Array.Resize(ref _checks, _checkCount * 2);
+        _checks[_checkCount++] = trigger.Slot;
+    }
+
     private void FindContacts()
     {
-        _triggerCount = 0;
-        _bodyColliderCount = 0;
         _narrowTests = 0;
-        _checkedTriggers = 0;
         int step = _stepNumber;
 
-        // areas that a body changed since the last step now touches may gain it
         for (int i = 0; i < _changedCount; i++)
         {
             Collider c = _changed[i];
-            if (c.Slot < 0 || c.ChangedStep != step || !c.EntersTriggers || c.Place == GridPlace.Outside) continue;
+            if (c.Slot < 0 || c.ChangedStep != step) continue;
+            if (c.ActsAsTrigger) Check(c);
+            if (!c.EntersTriggers || c.Place == GridPlace.Outside) continue;
+            // areas that a body changed since the last step now touches may gain it
             int n = Gather(c.Shape.Bounds);
             for (int k = 0; k < n; k++)
             {
                 Collider? t = _slots[_candidates[k]];
-                if (t != null && t.ActsAsTrigger && t.Shape.Bounds.Overlaps(c.Shape.Bounds)) t.RecheckStep = step;
+                if (t != null && t.ActsAsTrigger && t.Shape.Bounds.Overlaps(c.Shape.Bounds)) Check(t);
             }
         }
         Array.Clear(_changed, 0, _changedCount);
@@ -464,18 +574,26 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _pairCount; i++)
         {
             ref TriggerPair p = ref _pairs[i];
-            if (p.Other.RegistrationId != p.OtherId || p.Other.ChangedStep == step) p.Trigger.RecheckStep = step;
+            if (p.Other.RegistrationId == p.OtherId && p.Other.ChangedStep != step) continue;
+            if (p.Trigger.RegistrationId == p.TriggerId && p.Trigger.ActsAsTrigger) Check(p.Trigger);
         }
 
-        for (int slot = 0; slot < _slotEnd; slot++)
+        // an area with broken bounds may still reach everything through the queries' slow path
+        if (_outsideCount > 0)
         {
-            Collider? t = _slots[slot];
-            if (t == null) continue;
-            if (t.EntersTriggers) _bodyColliderCount++;
-            if (!t.ActsAsTrigger) continue;
-            _triggerCount++;
-            if (Quiet(t)) continue;
-            _checkedTriggers++;
+            for (int slot = 0; slot < _slotEnd; slot++)
+            {
+                Collider? t = _slots[slot];
+                if (t != null && t.ActsAsTrigger && t.Place == GridPlace.Outside) Check(t);
+            }
+        }
+
+        // new contacts join the table area by area in slot order, as when every area was looked at
+        Array.Sort(_checks, 0, _checkCount);
+        _checkedTriggers = _checkCount;
+        for (int i = 0; i < _checkCount; i++)
+        {
+            Collider t = _slots[_checks[i]]!;
             int n = Gather(t.Shape.Bounds);
             for (int k = 0; k < n; k++)
             {
@@ -487,7 +605,9 @@ public sealed class PhysicsWorld
                 if (ShapeMath.Overlap(t.Shape, o.Shape)) NoteContact(t, o);
             }
         }
+        _checkCount = 0;
 
+        // the areas left alone keep every contact they had
         for (int i = 0; i < _pairCount; i++)
         {
             ref TriggerPair p = ref _pairs[i];

@@ -19,6 +19,7 @@ internal sealed class SpatialHash
     private int[] _items = new int[1024];
     private int _used;
     private int _free = -1;
+    private int _count;
     private float _inverseCell;
 
     public SpatialHash(float cellSize)
@@ -34,6 +35,9 @@ internal sealed class SpatialHash
     }
 
     /// <summary>Whether a fill of <paramref name="entries"/> entries asks for more buckets (about two per entry, so chains stay short).</summary>
+    /// <summary>Entries in the chains now, one per item and cell.</summary>
+    public int Count => _count;
+
     public bool Outgrown(int entries) => entries * 2 > _heads.Length;
 
     /// <summary>Empties the grid, first growing the buckets to suit a fill of <paramref name="entries"/> entries.</summary>
@@ -43,6 +47,7 @@ internal sealed class SpatialHash
         Array.Fill(_heads, -1);
         _used = 0;
         _free = -1;
+        _count = 0;
     }
 
     public CellRange RangeOf(in Aabb box) => new(Cell(box.Min.X), Cell(box.Min.Y), Cell(box.Min.Z), Cell(box.Max.X), Cell(box.Max.Y), Cell(box.Max.Z));
@@ -119,6 +124,7 @@ internal sealed class SpatialHash
                             else _next[before] = next;
                             _next[at] = _free;
                             _free = at;
+                            _count--;
                         }
                         else
                         {
@@ -149,6 +155,7 @@ internal sealed class SpatialHash
             e = _used++;
         }
         _items[e] = item;
+        _count++;
         return e;
     }
 

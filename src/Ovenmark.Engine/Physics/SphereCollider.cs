@@ -14,7 +14,7 @@ public sealed class SphereCollider : Collider
         set
         {
             _center = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
@@ -24,7 +24,7 @@ public sealed class SphereCollider : Collider
         set
         {
             _radius = value;
-            ShapeDirty = true;
+            MarkShapeDirty();
         }
     }
 
