@@ -145,7 +145,7 @@ public sealed class PhysicsWorld
         else if (c.Place == GridPlace.Oversized) RemoveLarge(slot);
         else if (c.Place == GridPlace.Outside) _outsideCount--;
         c.Place = GridPlace.None;
-        if (_slotFinite[slot]) _occupiedStale = true;
+        if (_slotFinite[slot] && Bounding(_slotBounds[slot])) _occupiedStale = true;
         _slotFinite[slot] = false;
         Uncount(c);
 
@@ -220,6 +220,7 @@ public sealed class PhysicsWorld
             _grid.Clear(_grid.Count);
             _largeCount = 0;
             _outsideCount = 0;
+            _occupiedStale = true;
             for (int slot = 0; slot < _slotEnd; slot++)
             {
                 Collider? c = _slots[slot];
@@ -250,7 +251,7 @@ public sealed class PhysicsWorld
         _dirtyCount = 0;
 
         if (_oversized.Length < _largeSlots.Length) Array.Resize(ref _oversized, _largeSlots.Length);
-        Array.Copy(_largeSlots, _oversized, _largeCount);
+        _largeSlots.AsSpan(0, _largeCount).CopyTo(_oversized);
         _oversizedCount = _largeCount;
         if (_occupiedStale) FindOccupied();
         _rebuild = false;
@@ -323,7 +324,7 @@ public sealed class PhysicsWorld
     {
         GridPlace was = c.Place;
         Aabb b = c.Shape.Bounds;
-        _occupiedStale = true;
+        if (_slotFinite[slot] && Bounding(_slotBounds[slot])) _occupiedStale = true;
         // a broken pose (NaN, infinity) stays out of the grid, so nothing ever meets it
         if (!Finite(b))
         {
@@ -335,6 +336,7 @@ public sealed class PhysicsWorld
         }
         _slotFinite[slot] = true;
         _slotBounds[slot] = b;
+        if (!_occupiedStale) Occupy(b);
         CellRange range = _grid.RangeOf(b);
         long count = range.CellCount;
         if (count > MaxCellsPerCollider)
@@ -387,9 +389,9 @@ public sealed class PhysicsWorld
             _placed++;
             AddLoose(slot, range);
         }
-        _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
-        _hasOccupied = true;
-        _occupiedStale = true;
+        Occupy(b);
+        // the next sync reads it again, so the box must then be found without these bounds
+        if (Bounding(b)) _occupiedStale = true;
     }
 
     private void AddLoose(int slot, in CellRange cells)
@@ -414,7 +416,19 @@ public sealed class PhysicsWorld
         _largeCount--;
     }
 
-    // the union in slot order, as a fill from scratch builds it
+    // The box around every placed collider. Minimum and maximum do not depend on the order they are taken in (and
+    // treat -0 below +0 either way), so growing it collider by collider gives the very box a fill from scratch finds;
+    // only bounds that reach one of its faces can shrink it when they move or go.
+    private void Occupy(in Aabb b)
+    {
+        _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
+        _hasOccupied = true;
+    }
+
+    private bool Bounding(in Aabb b) =>
+        !_hasOccupied || b.Min.X <= _occupied.Min.X || b.Min.Y <= _occupied.Min.Y || b.Min.Z <= _occupied.Min.Z ||
+        b.Max.X >= _occupied.Max.X || b.Max.Y >= _occupied.Max.Y || b.Max.Z >= _occupied.Max.Z;
+
     private void FindOccupied()
     {
         _hasOccupied = false;

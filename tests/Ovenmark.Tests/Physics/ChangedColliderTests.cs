@@ -112,6 +112,42 @@ public class ChangedColliderTests
         Assert.Equal(("-", "Enter:b", "Stay:b", afterOff), (before, on, stays, off + " " + log.Take()));
     }
 
+    // the box around all colliders bounds every ray walk: a collider that leaves it must widen it
+    [Theory]
+    [InlineData("move", "none")]
+    [InlineData("centre", "none")]
+    [InlineData("parent moves", "none")]
+    [InlineData("enable", "far 19.5")]
+    public void Rays_reach_a_collider_that_went_past_all_the_others(string change, string beforeStep)
+    {
+        var world = new World();
+        Solid(world, "near", Vector3.Zero, Vector3.One);
+        Solid(world, "edge", new Vector3(10f, 0f, 5f), Vector3.One);
+        var holder = new GameObject(world, "holder");
+        BoxCollider far = Solid(world, "far", new Vector3(2f, 0f, 0f), new Vector3(1f, 0.5f, 0.5f));
+        far.Transform.SetParent(holder.Transform);
+        if (change == "enable")
+        {
+            far.Transform.Position = new Vector3(40f, 0f, 0f);
+            far.Enabled = false;
+        }
+        world.Step();
+
+        switch (change)
+        {
+            case "move": far.Transform.Position = new Vector3(40f, 0f, 0f); break;
+            case "centre": far.Center = new Vector3(38f, 0f, 0f); break;
+            case "parent moves": holder.Transform.Position = new Vector3(38f, 0f, 0f); break;
+            case "enable": far.Enabled = true; break;
+        }
+        string Ray() => world.Physics.Raycast(new Vector3(20f, 0.2f, 0f), Vector3.UnitX, 100f, out RaycastHit h)
+            ? $"{h.Collider!.Name} {h.Distance:0.###}"
+            : "none";
+        string before = Ray();
+        world.Step();
+        Assert.Equal((beforeStep, "far 19.5"), (before, Ray()));
+    }
+
     [Fact]
     public void A_world_at_rest_keeps_its_shapes_cells_and_contacts()
     {
