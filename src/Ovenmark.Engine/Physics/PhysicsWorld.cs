@@ -5,8 +5,9 @@ namespace Ovenmark.Engine;
 /// <summary>
 /// The world's colliders, trigger contacts and queries. A body collider is one with a <see cref="Rigidbody"/> or
 /// <see cref="CharacterBody"/> on its object or a parent; a collider without either is static.
-/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads the pose of
-/// every enabled collider that moved, changed shape or is new, updates the broad phase, and reports to the live components of each trigger's
+/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads again the
+/// enabled colliders that moved (or whose parent moved), changed shape or are new, updates the broad phase, looks for
+/// contacts at the areas such a change could touch, and reports to the live components of each trigger's
 /// own object: <c>OnTriggerEnter(other)</c> on the first step a body collider overlaps it, <c>OnTriggerStay</c> on
 /// every later step, <c>OnTriggerExit</c> on the first step it does not, which includes the step after that
 /// collider was disabled, deactivated or destroyed (it is then passed as it is; test <c>IsAlive</c>).

@@ -76,7 +76,8 @@ public class ChangedColliderTests
         var area = Area(world, "area", "box", Vector3.Zero);
         var log = area.GameObject.AddComponent<ContactLog>();
         var holder = new GameObject(world, "holder");
-        Collider ball = change == "character touches" ? new GameObject(world, "b").AddComponent<CharacterBody>() : new GameObject(world, "b").AddComponent<SphereCollider>();
+        var owner = new GameObject(world, "b");
+        Collider ball = change == "character touches" ? owner.AddComponent<CharacterBody>() : owner.AddComponent<SphereCollider>();
         ball.Transform.SetParent(holder.Transform);
         if (change == "character touches") ((CharacterBody)ball).TouchesTriggerAreas = false;
         if (change == "area is trigger")
