@@ -28,6 +28,8 @@ public sealed class TweenSystem
     // the slot whose float setter runs now, so a throw can be traced to its tween
     private int _setterSlot = -1;
     private bool _fastCompleteAsked;
+    // set when a tween ends or goes into a sequence: only then has the running list anything to drop
+    private bool _sweepNeeded;
 
     internal TweenSystem(World world) => _world = world;
 
@@ -182,17 +184,19 @@ public sealed class TweenSystem
     private void Run(int i, int count, float deltaTime, float unscaledDeltaTime)
     {
         bool holdEndless = HoldEndlessLoops;
+        // widened once here rather than per tween (the same value, and no stall on the conversion)
+        double laneStep = deltaTime;
         for (; i < count; i++)
         {
             // read the fields each time: a callback starting tweens may grow the arrays
             ref FastTween f = ref _lane[i];
             if (f.On)
             {
-                double elapsed = f.Elapsed + deltaTime;
+                double elapsed = f.Elapsed + laneStep;
                 if (elapsed + Tolerance < f.Duration && (f.Owner == null || f.Owner.IsAlive))
                 {
                     f.Elapsed = elapsed;
-                    float e = EaseFunctions.EvaluateInRound(f.Ease, (float)(elapsed / f.Duration));
+                    float e = EaseFunctions.EvaluateInRound((Ease)f.Ease, (float)(elapsed / f.Duration));
                     _setterSlot = i;
                     f.Setter!(e == 1f ? f.To : f.From + (f.To - f.From) * e);
                     _setterSlot = -1;
@@ -255,7 +259,7 @@ public sealed class TweenSystem
             Duration = c.Duration,
             From = c.Start.X,
             To = c.End.X,
-            Ease = c.Ease,
+            Ease = (byte)c.Ease,
             Setter = c.Setter,
             Owner = c.TargetComponent,
         };
@@ -360,6 +364,7 @@ public sealed class TweenSystem
     {
         if (c.State != TweenState.Active) return;
         Unfast(c);
+        _sweepNeeded = true;
         c.State = TweenState.Dead;
         c.Version++;
         if (c.Parent == null) _live--;
@@ -419,6 +424,7 @@ public sealed class TweenSystem
         RequireTime(time);
 
         Unfast(child);
+        _sweepNeeded = true;
         child.Parent = sequence;
         child.DelayLeft = 0f;
         child.Paused = false;
@@ -529,6 +535,8 @@ public sealed class TweenSystem
     /// <summary>Drops ended tweens (into the pool) and nested ones (their sequence owns them), keeping the order.</summary>
     private void Compact()
     {
+        if (!_sweepNeeded) return;
+        _sweepNeeded = false;
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {
