@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Bench;
@@ -10,6 +11,8 @@ namespace Ovenmark.Bench;
 /// of one-second tweens. Goals: update at most 3x the loop, the whole life at most 4x, 0 bytes per start.
 /// Each figure is set against two loops: one that hands every value to the same setter the tween calls (the
 /// same work, so the honest measure), and one that stores straight into the array (the older, stricter figure).
+/// The game itself tweens transforms, not floats: a third figure sets 10,000 position tweens against a loop
+/// that eases and lerps the same positions into the same transforms.
 /// </summary>
 public static class TweenBench
 {
@@ -36,6 +39,8 @@ public static class TweenBench
             LifeTweens(sink);
             LifeLoop(values);
             LifeSetterLoop(sink);
+            UpdateMoves(120);
+            UpdateMoveLoop(120);
         }
 
         double tweenUpdate = Best(() => UpdateTweens(sink, frames)) / ((double)frames * Count);
@@ -45,6 +50,8 @@ public static class TweenBench
         double tweenLife = Best(() => LifeTweens(sink)) / Count;
         double loopLife = Best(() => LifeLoop(values)) / Count;
         double setterLife = Best(() => LifeSetterLoop(sink)) / Count;
+        double moveUpdate = Best(() => UpdateMoves(frames)) / ((double)frames * Count);
+        double moveLoop = Best(() => UpdateMoveLoop(frames)) / ((double)frames * Count);
         long startBytes = StartBytes(sink);
 
         Console.WriteLine($"tweens against a hand-written loop: {Count} float tweens, out-quad ease, a cached setter");
@@ -52,6 +59,7 @@ public static class TweenBench
         Console.WriteLine($"                  against a loop storing into the array {loopUpdate:F2} ns: {tweenUpdate / loopUpdate:F2}x");
         Console.WriteLine($"  start to end    {tweenLife:F1} ns a tween against a loop calling the same setters {setterLife:F1} ns over {lifeFrames} frames: {tweenLife / setterLife:F2}x (goal: at most 4x)");
         Console.WriteLine($"                  against a loop storing into the array {loopLife:F1} ns: {tweenLife / loopLife:F2}x");
+        Console.WriteLine($"  moves           {moveUpdate:F2} ns a position tween against a loop setting the same transforms {moveLoop:F2} ns: {moveUpdate / moveLoop:F2}x");
         Console.WriteLine($"  allocated       {(double)startBytes / Count:F2} bytes a start once the pool is warm (goal: 0)");
         return 0;
     }
@@ -99,6 +107,48 @@ public static class TweenBench
         }
         TweenSystem tweens = _updateWorld.Tweens;
         for (int f = 0; f < frames; f++) tweens.Update(Step);
+    }
+
+    private static World? _moveWorld;
+    private static Transform[]? _moved;
+
+    private static Transform[] Moved()
+    {
+        if (_moved != null) return _moved;
+        _moveWorld = new World();
+        _moved = new Transform[Count];
+        for (int i = 0; i < Count; i++) _moved[i] = new GameObject(_moveWorld, "moved").Transform;
+        return _moved;
+    }
+
+    private static void UpdateMoves(int frames)
+    {
+        Transform[] moved = Moved();
+        TweenSystem tweens = _moveWorld!.Tweens;
+        if (tweens.ActiveCount == 0)
+        {
+            for (int i = 0; i < Count; i++) moved[i].TweenMove(new Vector3(1f, 2f, 3f), 1e6f);
+            tweens.Update(Step);
+        }
+        for (int f = 0; f < frames; f++) tweens.Update(Step);
+    }
+
+    private static readonly float[] MoveElapsed = new float[Count];
+    private static readonly Vector3 MoveTo = new(1f, 2f, 3f);
+
+    private static void UpdateMoveLoop(int frames)
+    {
+        Transform[] moved = Moved();
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                float elapsed = MoveElapsed[i] += Step;
+                float t = MathF.Min(elapsed / 1e6f, 1f);
+                float e = 1f - (1f - t) * (1f - t);
+                moved[i].Position = Vector3.Zero + (MoveTo - Vector3.Zero) * e;
+            }
+        }
     }
 
     private static readonly float[] LoopElapsed = new float[Count];

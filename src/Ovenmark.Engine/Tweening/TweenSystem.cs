@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ovenmark.Engine;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class TweenSystem
     private TweenCore[] _free = new TweenCore[64];
     private int _freeCount;
 
-    // The fast lane: a plain float tween in its one round (no delay, pause, update callback or own clock) keeps
+    // The fast lane: a plain float or transform tween in its one round (no delay, pause, update callback or own clock) keeps
     // its running values here, beside its slot in _active, so an update reads one array instead of the tween
     // object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
     private FastTween[] _lane = new FastTween[64];
@@ -197,8 +199,14 @@ public sealed class TweenSystem
                 {
                     f.Elapsed = elapsed;
                     float e = EaseFunctions.EvaluateInRound((Ease)f.Ease, (float)(elapsed / f.Duration));
+                    if (f.Kind != (byte)TweenKind.Float)
+                    {
+                        // no game code runs in a transform's write, so nothing can end or change it meanwhile
+                        f.MoveTransform(e);
+                        continue;
+                    }
                     _setterSlot = i;
-                    f.Setter!(e == 1f ? f.To : f.From + (f.To - f.From) * e);
+                    f.Setter!(f.AlongX(e));
                     _setterSlot = -1;
                     if (!_fastCompleteAsked) continue;
                     _fastCompleteAsked = false;
@@ -246,19 +254,24 @@ public sealed class TweenSystem
         }
     }
 
-    /// <summary>Moves a running plain float tween at <paramref name="slot"/> into the fast lane when nothing about it needs the object.</summary>
+    /// <summary>Moves a running plain tween at <paramref name="slot"/> into the fast lane when nothing about it needs the object.</summary>
     private void TryFast(TweenCore c, int slot)
     {
-        if (c.Kind != TweenKind.Float || !c.Started || c.Loops != 1 || c.DelayLeft > 0f || c.Paused || c.Unscaled
-            || c.Parent != null || c.OnUpdate != null || c.CompleteRequested || c.Busy || c.Setter == null) return;
+        if (!FastTween.Takes(c.Kind) || !c.Started || c.Loops != 1 || c.DelayLeft > 0f || c.Paused || c.Unscaled
+            || c.Parent != null || c.OnUpdate != null || c.CompleteRequested || c.Busy) return;
+        if (c.Kind == TweenKind.Float ? c.Setter == null : !(c.Target is Transform t && c.TargetComponent == t)) return;
         if (slot >= _count || _active[slot] != c) return;
         _lane[slot] = new FastTween
         {
             On = true,
+            Kind = (byte)c.Kind,
             Elapsed = c.Elapsed,
             Duration = c.Duration,
-            From = c.Start.X,
-            To = c.End.X,
+            From = new Vector3(c.Start.X, c.Start.Y, c.Start.Z),
+            To = new Vector3(c.End.X, c.End.Y, c.End.Z),
+            JumpPower = c.JumpPower,
+            JumpCount = c.JumpCount,
+            Axis = (byte)c.Axis,
             Ease = (byte)c.Ease,
             Setter = c.Setter,
             Owner = c.TargetComponent,
