@@ -48,8 +48,8 @@ public class TweenLaneTests
             "local move" => r.Target.TweenLocalMove(end, 1.1f),
             "move x" => r.Target.TweenMoveX(end.X, 1.1f),
             "local move y" => r.Target.TweenLocalMoveY(end.Y, 1.1f),
-            "jump" => r.Target.TweenJump(end, 0.8f, 2, 1.1f),
-            "local jump" => r.Target.TweenLocalJump(end, 0.8f, 2, 1.1f),
+            "jump" => r.Target.TweenJump(end, 0.8f, 3, 1.1f),
+            "local jump" => r.Target.TweenLocalJump(end, 0.8f, 3, 1.1f),
             _ => r.Target.TweenScale(end, 1.1f),
         };
     }
