@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ovenmark.Engine;
 
@@ -30,6 +31,7 @@ internal struct FastTween
         or TweenKind.MoveAxis or TweenKind.LocalMoveAxis or TweenKind.Jump or TweenKind.LocalJump or TweenKind.Scale;
 
     /// <summary>Writes eased progress <paramref name="e"/> into the transform, by the same sums the tween object uses.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly void MoveTransform(float e)
     {
         var transform = (Transform)Owner!;
