@@ -41,6 +41,8 @@ public static class TweenBench
             LifeSetterLoop(sink);
             UpdateMoves(120);
             UpdateMoveLoop(120);
+            LifeMoves();
+            LifeMoveLoop();
         }
 
         double tweenUpdate = Best(() => UpdateTweens(sink, frames)) / ((double)frames * Count);
@@ -52,6 +54,8 @@ public static class TweenBench
         double setterLife = Best(() => LifeSetterLoop(sink)) / Count;
         double moveUpdate = Best(() => UpdateMoves(frames)) / ((double)frames * Count);
         double moveLoop = Best(() => UpdateMoveLoop(frames)) / ((double)frames * Count);
+        double moveLife = Best(LifeMoves) / Count;
+        double moveLoopLife = Best(LifeMoveLoop) / Count;
         long startBytes = StartBytes(sink);
 
         Console.WriteLine($"tweens against a hand-written loop: {Count} float tweens, out-quad ease, a cached setter");
@@ -60,6 +64,7 @@ public static class TweenBench
         Console.WriteLine($"  start to end    {tweenLife:F1} ns a tween against a loop calling the same setters {setterLife:F1} ns over {lifeFrames} frames: {tweenLife / setterLife:F2}x (goal: at most 4x)");
         Console.WriteLine($"                  against a loop storing into the array {loopLife:F1} ns: {tweenLife / loopLife:F2}x");
         Console.WriteLine($"  moves           {moveUpdate:F2} ns a position tween against a loop setting the same transforms {moveLoop:F2} ns: {moveUpdate / moveLoop:F2}x");
+        Console.WriteLine($"  moves, a life   {moveLife:F1} ns a position tween against the loop {moveLoopLife:F1} ns over {lifeFrames} frames: {moveLife / moveLoopLife:F2}x");
         Console.WriteLine($"  allocated       {(double)startBytes / Count:F2} bytes a start once the pool is warm (goal: 0)");
         return 0;
     }
@@ -133,6 +138,51 @@ public static class TweenBench
         for (int f = 0; f < frames; f++) tweens.Update(Step);
     }
 
+    private static World? _moveLifeWorld;
+    private static Transform[]? _lifeMoved;
+
+    private static void LifeMoves()
+    {
+        if (_lifeMoved == null)
+        {
+            _moveLifeWorld = new World();
+            _lifeMoved = new Transform[Count];
+            for (int i = 0; i < Count; i++) _lifeMoved[i] = new GameObject(_moveLifeWorld, "moved").Transform;
+        }
+        TweenSystem tweens = _moveLifeWorld!.Tweens;
+        _ended = 0;
+        for (int i = 0; i < Count; i++) _lifeMoved[i].TweenMove(new Vector3(1f, 2f, 3f), 1f).OnComplete(CountEnd);
+        while (_ended < Count) tweens.Update(Step);
+    }
+
+    private static void LifeMoveLoop()
+    {
+        Transform[] moved = Moved();
+        for (int i = 0; i < Count; i++)
+        {
+            MoveElapsed[i] = 0f;
+            MoveFrom[i] = moved[i].Position;
+            LoopDone[i] = false;
+        }
+        _ended = 0;
+        while (_ended < Count)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                if (LoopDone[i]) continue;
+                float elapsed = MoveElapsed[i] += Step;
+                float t = MathF.Min(elapsed / MoveDuration[i], 1f);
+                float e = 1f - (1f - t) * (1f - t);
+                moved[i].Position = MoveFrom[i] + (MoveTo - MoveFrom[i]) * e;
+                if (t < 1f) continue;
+                LoopDone[i] = true;
+                CountEnd();
+            }
+        }
+    }
+
+    private static readonly Vector3[] MoveFrom = new Vector3[Count];
+    private static readonly float[] MoveDuration = Enumerable.Repeat(1f, Count).ToArray();
     private static readonly float[] MoveElapsed = new float[Count];
     private static readonly Vector3 MoveTo = new(1f, 2f, 3f);
 
