@@ -9,10 +9,11 @@ namespace Ovenmark.Bench;
 /// float each (out-quad ease, as new tweens get), handing every value to a cached setter. Two figures: the update
 /// alone (long tweens advanced frame after frame), and a whole life (start, every update until the end, the end)
 /// of one-second tweens. Goals: update at most 3x the loop, the whole life at most 4x, 0 bytes per start.
-/// Each figure is set against two loops: one that hands every value to the same setter the tween calls (the
-/// same work, so the honest measure), and one that stores straight into the array (the older, stricter figure).
-/// The game itself tweens transforms, not floats: a third figure sets 10,000 position tweens against a loop
-/// that eases and lerps the same positions into the same transforms.
+/// Each is set against two loops: one that hands every value to the same setter the tween calls (the same work,
+/// so the honest measure), and one that stores straight into the array (the older, stricter figure, which also
+/// holds the cost of the setter call the tweens cannot do without). The game itself tweens transforms rather
+/// than floats, so the same two figures follow for 10,000 position tweens against a loop that eases and lerps
+/// the same positions into the same transforms.
 /// </summary>
 public static class TweenBench
 {

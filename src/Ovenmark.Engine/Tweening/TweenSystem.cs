@@ -23,9 +23,9 @@ public sealed class TweenSystem
     private TweenCore[] _free = new TweenCore[64];
     private int _freeCount;
 
-    // The fast lane: a plain float or transform tween in its one round (no delay, pause, update callback or own clock) keeps
-    // its running values here, beside its slot in _active, so an update reads one array instead of the tween
-    // object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
+    // The fast lane: a plain float or transform tween in its one round (no delay, pause, update callback or own
+    // clock) keeps its running values here, beside its slot in _active, so an update reads one array instead of
+    // the tween object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
     private FastTween[] _lane = new FastTween[64];
     // the slot whose float setter runs now, so a throw can be traced to its tween
     private int _setterSlot = -1;
@@ -201,7 +201,7 @@ public sealed class TweenSystem
                     float e = EaseFunctions.EvaluateInRound((Ease)f.Ease, (float)(elapsed / f.Duration));
                     if (f.Kind != (byte)TweenKind.Float)
                     {
-                        // no game code runs in a transform's write, so nothing can end or change it meanwhile
+                        // a transform's write runs no game code: nothing to catch or to defer
                         f.MoveTransform(e);
                         continue;
                     }
