@@ -329,10 +329,11 @@ public sealed class PhysicsWorld
         // a broken pose (NaN, infinity) stays out of the grid, so nothing ever meets it
         if (!Finite(b))
         {
-            Leave(slot, c, was);
-            if (was != GridPlace.Outside) _outsideCount++;
-            c.Place = GridPlace.Outside;
             _slotFinite[slot] = false;
+            if (was == GridPlace.Outside) return;
+            Leave(slot, c, was);
+            _outsideCount++;
+            c.Place = GridPlace.Outside;
             return;
         }
         _slotFinite[slot] = true;
