@@ -19,10 +19,10 @@ public readonly struct PhysicsCounters
     /// <summary>Enabled colliders now.</summary>
     public int ColliderCount { get; }
 
-    /// <summary>Trigger areas at the last step.</summary>
+    /// <summary>Trigger areas, as the last sync read them.</summary>
     public int TriggerCount { get; }
 
-    /// <summary>Colliders of moving bodies that could enter an area, at the last step.</summary>
+    /// <summary>Colliders of moving bodies that could enter an area, as the last sync read them.</summary>
     public int BodyColliderCount { get; }
 
     /// <summary>Trigger contacts held after the last step.</summary>
