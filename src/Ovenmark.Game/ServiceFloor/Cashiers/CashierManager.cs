@@ -105,6 +105,14 @@ public sealed class CashierManager : BasePoolStackObjectManager
         if (_moneyCanvasGroup != null) _moneyLabelBaseY = _moneyCanvasGroup.Transform.LocalPosition.Y;
     }
 
+    protected override void Start()
+    {
+        // the line's customers are made now, so a line filling up in play makes none
+        _customerSpawner?.PromiseRoom();
+    }
+
+    protected override void OnDestroy() => _customerSpawner?.WithdrawRoom();
+
     protected override void Update()
     {
         _stateMachine.Update();
