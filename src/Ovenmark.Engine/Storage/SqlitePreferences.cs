@@ -169,6 +169,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         Change(key, new PendingValue(state, encode));
     }
 
+    public void SetEncoded(string key, long state, Func<long, string> encode)
+    {
+        ArgumentNullException.ThrowIfNull(encode);
+        Change(key, new PendingValue(state, encode));
+    }
+
     public void DeleteKey(string key) => Change(key, default);
 
     public void DeleteAll()

@@ -22,6 +22,7 @@ public abstract class BaseBuyObject : Component
     private const float SnapDuration = 0.5f;
 
     [SerializeField] internal string _id = "";
+    private string? _confettiKey;
     [SerializeField] internal int _maxPrice = 100;
     internal int _price;
     [SerializeField] internal string _stationName = "";
@@ -146,13 +147,20 @@ public abstract class BaseBuyObject : Component
     /// <summary>What a live purchase does, once the price reached 0 during play.</summary>
     protected abstract void IsAlreadyBought(bool value);
 
-    public void SavePriceData() => Store.SaveDataProcess(_id, _price);
+    public void SavePriceData() => Store.SaveIntProcess(_id, _price);
 
     public void SetIsPaidFalse() => _isPaid = false;
 
     public void SetActivator(IActivator activator) => _myActivator = activator;
 
-    public void CreateUniqueID() => _id = Ovenmark.Helpers.IdGeneratorHelper.GenerateID();
+    public void CreateUniqueID()
+    {
+        _id = Ovenmark.Helpers.IdGeneratorHelper.GenerateID();
+        _confettiKey = null;
+    }
+
+    // the one-time flag's key, made once: the purchase that saves it comes in play
+    private string ConfettiKey => _confettiKey ??= _id + CONFETTI_KEY;
 
     protected void IfProcess(bool value)
     {
@@ -183,7 +191,7 @@ public abstract class BaseBuyObject : Component
         if (!result || _isFirstTime) return;
         _isFirstTime = true;
         for (int i = 0; i < _thingsToOpenOneTime.Length; i++) _thingsToOpenOneTime[i]?.SetActive(true);
-        Store.SaveDataProcess(_id + CONFETTI_KEY, true);
+        Store.SaveBoolProcess(ConfettiKey, true);
     }
 
     /// <summary>Shows what the pad guards exactly when <paramref name="value"/> (bought), and its activator and replaced things otherwise.</summary>
@@ -272,7 +280,7 @@ public abstract class BaseBuyObject : Component
 
     private void LoadOneTimeFlag(SaveLoadManager store)
     {
-        string key = _id + CONFETTI_KEY;
+        string key = ConfettiKey;
         if (store.HasKeyAvailable(key) && store.TryLoadDataProcess(key, this, out bool shown)) _isFirstTime = shown;
     }
 

@@ -42,6 +42,24 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         else Preferences.SetString(key, Encode(value));
     }
 
+    public void SaveData(string key, long packed, Func<long, object> unpack) => Preferences.SetEncoded(key, packed, EncoderOf(unpack));
+
+    // one encoder per unpacking function, made the first time it saves
+    private static readonly Dictionary<Func<long, object>, Func<long, string>> PackedEncoders = new();
+
+    private static Func<long, string> EncoderOf(Func<long, object> unpack)
+    {
+        lock (PackedEncoders)
+        {
+            if (!PackedEncoders.TryGetValue(unpack, out Func<long, string>? encode))
+            {
+                encode = bits => Encode(unpack(bits));
+                PackedEncoders.Add(unpack, encode);
+            }
+            return encode;
+        }
+    }
+
     public T? LoadData<T>(string key) => TryLoadData(key, null, null, out T? value) ? value : default;
 
     public bool TryLoadData<T>(string key, object? owner, Func<T, string?>? check, [MaybeNullWhen(false)] out T value)

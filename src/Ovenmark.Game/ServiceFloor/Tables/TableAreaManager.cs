@@ -105,7 +105,7 @@ public sealed class TableAreaManager : Component
     public void SaveRegularSpawn()
     {
         _isRegularSpawn = true;
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(Name, true);
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveBoolProcess(Name, true);
     }
 
     /// <summary>The current table while it takes guests.</summary>

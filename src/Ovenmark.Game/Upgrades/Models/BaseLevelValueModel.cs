@@ -60,7 +60,7 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
         if (_playerLevels == null || _playerLevels.Length == 0) return;
         if (_currentLevel + 1 > _maxLevel) return;
         _currentLevel++;
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(_id, _currentLevel);
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveIntProcess(_id, _currentLevel);
         GetValuesByLevel();
     }
 
@@ -82,7 +82,7 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
         GetNextLevelValue();
     }
 
-    public void SaveData() => SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(_id, _currentLevel);
+    public void SaveData() => SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveIntProcess(_id, _currentLevel);
 
     public void DeleteData()
     {
