@@ -45,7 +45,8 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
     public void SaveData(string key, long packed, Func<long, object> unpack) => Preferences.SetEncoded(key, packed, EncoderOf(unpack));
 
     // one encoder per unpacking function, made the first time it saves
-    private static readonly Dictionary<Func<long, object>, Func<long, string>> PackedEncoders = new();
+    // by reference: comparing delegates for equality looks at their methods, which allocates
+    private static readonly Dictionary<Func<long, object>, Func<long, string>> PackedEncoders = new(ReferenceEqualityComparer.Instance);
 
     private static Func<long, string> EncoderOf(Func<long, object> unpack)
     {
@@ -53,12 +54,15 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         {
             if (!PackedEncoders.TryGetValue(unpack, out Func<long, string>? encode))
             {
-                encode = bits => Encode(unpack(bits));
+                encode = EncoderMadeOf(unpack);
                 PackedEncoders.Add(unpack, encode);
             }
             return encode;
         }
     }
+
+    // apart from the lookup: the object holding what a lambda captures is made on entry to its method, lambda made or not
+    private static Func<long, string> EncoderMadeOf(Func<long, object> unpack) => bits => Encode(unpack(bits));
 
     public T? LoadData<T>(string key) => TryLoadData(key, null, null, out T? value) ? value : default;
 
