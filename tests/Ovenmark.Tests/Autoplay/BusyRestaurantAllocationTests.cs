@@ -1,4 +1,7 @@
+using Ovenmark.Abstract.Patterns;
 using Ovenmark.Diagnostics;
+using Ovenmark.Engine;
+using Ovenmark.Patterns.Pooling;
 
 namespace Ovenmark.Tests.Autoplay;
 
@@ -19,6 +22,9 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
         // still allocates is an event (a money text not shown before, an upgrade panel's rows, a pool meeting a new
         // peak of demand), never a frame's routine work: so most frames allocate nothing at all, and a path that
         // allocates on every frame fails the first bound
+        List<ObjectPooler<Component>> customerPools = PoolAudit.Pools(session.World).FindAll(p => p is CustomerPool or DriveThroughCustomerPool);
+        Assert.NotEmpty(customerPools);
+        int[] customersMade = customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray();
         const int frames = 3600;
         int allocating = 0;
         long allocated = 0;
@@ -32,6 +38,8 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
         }
 
         Assert.Equal(0, session.World.ExceptionCount);
+        // the lines and dining areas promised their customers when they started: however full they get, none is made
+        Assert.Equal(customersMade, customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray());
         Assert.True(allocating * 5 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
         Assert.True(allocated <= frames * 16L, $"{allocated} bytes over {frames} frames");
     }
