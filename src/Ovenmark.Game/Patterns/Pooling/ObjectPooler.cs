@@ -62,6 +62,10 @@ public abstract class ObjectPooler<T> : Component where T : Component
             for (int i = 0; i < stacks.Length; i++) stacks[i] = i < _madeAhead.Length ? _madeAhead[i] : new Stack<T>();
             _madeAhead = stacks;
         }
+        // the pool's own lists get the room too, so handing out and taking back the promised copies allocates nothing
+        int most = Math.Max(0, _poolSize) + _promised;
+        _created.EnsureCapacity(most);
+        _pooledObjects?.EnsureCapacity(most);
         for (int i = 0; i < _objectToPool.Length; i++)
         {
             T template = _objectToPool[i];
@@ -122,7 +126,7 @@ public abstract class ObjectPooler<T> : Component where T : Component
     {
         if (_pooledObjects != null) return;
         int size = Math.Max(0, _poolSize);
-        _pooledObjects = new Queue<T>(size);
+        _pooledObjects = new Queue<T>(size + _promised);
         for (int i = 0; i < size; i++)
         {
             T copy = CreateCopy();

@@ -40,6 +40,22 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
 
     public T CurrentValue => _currentValue;
 
+    /// <summary>The most any level gives (the current value when there is no table).</summary>
+    public T HighestValue
+    {
+        get
+        {
+            T most = _currentValue;
+            TEntry[]? table = _playerLevels;
+            if (table == null) return most;
+            for (int i = 0; i < table.Length; i++)
+            {
+                if (table[i] != null) most = T.Max(most, table[i].CurrentValue);
+            }
+            return most;
+        }
+    }
+
     /// <summary>After a load or level-up, the gain of the next level; after a reset, the level-2 value itself.</summary>
     public T NextValue => _nextValue;
 
