@@ -5,18 +5,25 @@ using Ovenmark.Scriptableobjects;
 
 namespace Ovenmark.Uis.ViewModels;
 
-/// <summary>The rules and texts every upgrade view model applies to its level-value model and wallet.</summary>
+/// <summary>
+/// The rules and texts every upgrade view model applies to its level-value model and wallet. The texts are kept
+/// once made, shared by every world in the process: a row reads its texts each time the panel opens, and a panel
+/// opened again shows the same few numbers.
+/// </summary>
 internal static class UpgradeRules
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private static readonly Dictionary<int, string> GeneralTexts = new();
+    private static readonly Dictionary<int, string> OneDecimalTexts = new();
+    private static readonly Dictionary<string, string> GainTexts = new();
 
     public static string Level<T, TEntry>(BaseLevelValueModel<T, TEntry>? model)
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new() =>
-        model == null ? "" : model.CurrentLevel.ToString(Invariant);
+        model == null ? "" : Whole(model.CurrentLevel);
 
     public static string Price<T, TEntry>(BaseLevelValueModel<T, TEntry>? model)
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new() =>
-        model == null ? "" : model.CurrentPrice.ToString(Invariant);
+        model == null ? "" : Whole(model.CurrentPrice);
 
     public static bool CanUpgrade<T, TEntry>(BaseLevelValueModel<T, TEntry>? model, PlayerWalletSO? wallet)
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new() =>
@@ -39,12 +46,38 @@ internal static class UpgradeRules
     }
 
     /// <summary>Shortest form: 3.5 reads "3.5", 4 reads "4".</summary>
-    public static string General(float value) => value.ToString(Invariant);
+    public static string General(float value) => Kept(GeneralTexts, value, null);
 
     /// <summary>One decimal: -0.5 reads "-0.5", 4 reads "4.0".</summary>
-    public static string OneDecimal(float value) => value.ToString("F1", Invariant);
+    public static string OneDecimal(float value) => Kept(OneDecimalTexts, value, "F1");
 
-    public static string Whole(int value) => value.ToString(Invariant);
+    public static string Whole(int value) => Stations.PadLabels.Number(value);
 
-    public static string Gain(string text) => "+" + text;
+    public static string Gain(string text)
+    {
+        lock (GainTexts)
+        {
+            if (!GainTexts.TryGetValue(text, out string? gain))
+            {
+                gain = "+" + text;
+                GainTexts.Add(text, gain);
+            }
+            return gain;
+        }
+    }
+
+    // by the value's bits: every value has one text, and -0 and 0 read as they always did
+    private static string Kept(Dictionary<int, string> texts, float value, string? format)
+    {
+        int bits = BitConverter.SingleToInt32Bits(value);
+        lock (texts)
+        {
+            if (!texts.TryGetValue(bits, out string? text))
+            {
+                text = value.ToString(format, Invariant);
+                texts.Add(bits, text);
+            }
+            return text;
+        }
+    }
 }
