@@ -48,6 +48,7 @@ public abstract class BaseBuyObject : Component
     private float _fillElapsed;
     private readonly WaitSeconds _snapWait = new(SnapDelay);
     private Action? _showJoystick;
+    private readonly Stack<SnapSteps> _freeSnaps = new();
     protected IActivator _myActivator = null!;
 
     /// <summary>Raised when the pad opens (at a live purchase and at every start as bought).</summary>
@@ -256,10 +257,13 @@ public abstract class BaseBuyObject : Component
     public void SnapPlayerToTarget(Transform playerTransform)
     {
         if (_cantSnapPlayer || !GameObject.ActiveInHierarchy) return;
-        StartCoroutine(SnapRoutine(playerTransform));
+        // snaps are reusable routine bodies, kept when they end, so paying off a pad allocates nothing once warm
+        SnapSteps steps = _freeSnaps.Count > 0 ? _freeSnaps.Pop() : new SnapSteps(this);
+        steps.Begin(playerTransform);
+        StartCoroutine(steps);
     }
 
-    private IEnumerator SnapRoutine(Transform player)
+    private void HoldJoystick()
     {
         if (_playerSnapTarget != null)
         {
@@ -270,13 +274,56 @@ public abstract class BaseBuyObject : Component
                 _joystick.SetActive(false);
             }
         }
-        yield return _snapWait;
-        if (_playerSnapTarget == null || !player.GameObject.IsAlive) yield break;
+    }
+
+    private void Snap(Transform player)
+    {
+        if (_playerSnapTarget == null || !player.GameObject.IsAlive) return;
         _showJoystick ??= ShowJoystick;
         player.TweenMoveZ(_playerSnapTarget.Position.Z, SnapDuration).OnComplete(_showJoystick);
     }
 
     private void ShowJoystick() => _joystick?.SetActive(true);
+
+    /// <summary>Holds the joystick, waits the snap delay, then moves the cook onto the pad's snap line.</summary>
+    private sealed class SnapSteps : IEnumerator
+    {
+        private readonly BaseBuyObject _pad;
+        private Transform? _player;
+        private int _step;
+
+        public SnapSteps(BaseBuyObject pad) => _pad = pad;
+
+        public object? Current { get; private set; }
+
+        public void Begin(Transform player)
+        {
+            _player = player;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                _pad.HoldJoystick();
+                Current = _pad._snapWait;
+                return true;
+            }
+            Current = null;
+            if (_step != 1) return false;
+            _step = 2;
+            Transform player = _player!;
+            _player = null;
+            _pad.Snap(player);
+            _pad._freeSnaps.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 
     private void LoadOneTimeFlag(SaveLoadManager store)
     {

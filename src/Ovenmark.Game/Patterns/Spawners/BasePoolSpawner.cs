@@ -75,7 +75,7 @@ public abstract class BasePoolSpawner : Component
     }
 
     /// <summary>Makes the pile's own list long enough for <paramref name="count"/> objects, so filling up to it allocates nothing.</summary>
-    protected void ReserveRoom(int count) => _spawnedObjects.EnsureCapacity(count);
+    public void ReserveRoom(int count) => _spawnedObjects.EnsureCapacity(count);
 
     /// <summary>Forgets every object on the pile without returning any, for piles whose objects leave by themselves.</summary>
     protected void ForgetSpawnedObjects() => _spawnedObjects.Clear();
