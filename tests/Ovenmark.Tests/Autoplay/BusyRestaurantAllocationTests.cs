@@ -12,16 +12,16 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Once_warm_the_busy_restaurant_allocates_on_few_frames_and_never_on_every_one()
+    public void Once_warm_the_busy_restaurant_allocates_on_few_frames_makes_no_customer_and_never_allocates_on_every_frame()
     {
         using HeadlessSession session = HeadlessSession.Open(_folder, seed: 7, sampleSeconds: 1e9);
         Assert.True(BusyRestaurant.Prepare(session, warmUpSeconds: 120, out int pads, out bool allBought));
         Assert.True(allBought, $"the bot bought {RestaurantProgress.PadsBought(session.World)} of {pads} pads");
 
         // a minute of frames: customers in every line, stations baking, piles filling and being collected. What
-        // still allocates is an event (a money text not shown before, an upgrade panel's rows, a pool meeting a new
-        // peak of demand), never a frame's routine work: so most frames allocate nothing at all, and a path that
-        // allocates on every frame fails the first bound
+        // still allocates is an event (a pad of the next restaurant opening and reading its saved state, the bot's
+        // taps, a money text not shown before), never a frame's routine work: so most frames allocate nothing at
+        // all, and a path that allocates on every frame fails the first bound (measured: 273 of 3600 frames, 11 KB)
         List<ObjectPooler<Component>> customerPools = PoolAudit.Pools(session.World).FindAll(p => p is CustomerPool or DriveThroughCustomerPool);
         Assert.NotEmpty(customerPools);
         int[] customersMade = customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray();
@@ -40,7 +40,7 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
         Assert.Equal(0, session.World.ExceptionCount);
         // the lines and dining areas promised their customers when they started: however full they get, none is made
         Assert.Equal(customersMade, customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray());
-        Assert.True(allocating * 5 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
-        Assert.True(allocated <= frames * 16L, $"{allocated} bytes over {frames} frames");
+        Assert.True(allocating * 8 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
+        Assert.True(allocated <= frames * 6L, $"{allocated} bytes over {frames} frames");
     }
 }
