@@ -48,7 +48,8 @@ public abstract class BaseBuyObject : Component
     private float _fillElapsed;
     private readonly WaitSeconds _snapWait = new(SnapDelay);
     private Action? _showJoystick;
-    private readonly Stack<SnapSteps> _freeSnaps = new();
+    // shared by the pads of this thread's worlds, so a pad snapping for the first time takes one another finished
+    [ThreadStatic] private static Stack<SnapSteps>? _freeSnaps;
     protected IActivator _myActivator = null!;
 
     /// <summary>Raised when the pad opens (at a live purchase and at every start as bought).</summary>
@@ -258,8 +259,9 @@ public abstract class BaseBuyObject : Component
     {
         if (_cantSnapPlayer || !GameObject.ActiveInHierarchy) return;
         // snaps are reusable routine bodies, kept when they end, so paying off a pad allocates nothing once warm
-        SnapSteps steps = _freeSnaps.Count > 0 ? _freeSnaps.Pop() : new SnapSteps(this);
-        steps.Begin(playerTransform);
+        Stack<SnapSteps> free = _freeSnaps ??= new Stack<SnapSteps>();
+        SnapSteps steps = free.Count > 0 ? free.Pop() : new SnapSteps();
+        steps.Begin(this, playerTransform);
         StartCoroutine(steps);
     }
 
@@ -288,16 +290,15 @@ public abstract class BaseBuyObject : Component
     /// <summary>Holds the joystick, waits the snap delay, then moves the cook onto the pad's snap line.</summary>
     private sealed class SnapSteps : IEnumerator
     {
-        private readonly BaseBuyObject _pad;
+        private BaseBuyObject? _pad;
         private Transform? _player;
         private int _step;
 
-        public SnapSteps(BaseBuyObject pad) => _pad = pad;
-
         public object? Current { get; private set; }
 
-        public void Begin(Transform player)
+        public void Begin(BaseBuyObject pad, Transform player)
         {
+            _pad = pad;
             _player = player;
             _step = 0;
             Current = null;
@@ -305,20 +306,21 @@ public abstract class BaseBuyObject : Component
 
         public bool MoveNext()
         {
+            BaseBuyObject? pad = _pad;
+            if (pad == null) return false;
             if (_step == 0)
             {
                 _step = 1;
-                _pad.HoldJoystick();
-                Current = _pad._snapWait;
+                pad.HoldJoystick();
+                Current = pad._snapWait;
                 return true;
             }
             Current = null;
-            if (_step != 1) return false;
-            _step = 2;
             Transform player = _player!;
+            _pad = null;
             _player = null;
-            _pad.Snap(player);
-            _pad._freeSnaps.Push(this);
+            pad.Snap(player);
+            (_freeSnaps ??= new Stack<SnapSteps>()).Push(this);
             return false;
         }
 
