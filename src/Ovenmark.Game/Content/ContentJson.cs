@@ -17,7 +17,6 @@ public static class ContentJson
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
-        TypeInfoResolver = ContentReaders.WithReflection,
     };
 
     public static T Read<T>(string path) where T : class

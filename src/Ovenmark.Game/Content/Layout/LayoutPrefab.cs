@@ -28,7 +28,6 @@ public abstract class LayoutPrefab<TOptions> : LayoutPrefab where TOptions : cla
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter() },
-        TypeInfoResolver = ContentReaders.WithReflection,
     };
 
     protected LayoutPrefab(string kind)
