@@ -18,10 +18,11 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
         Assert.True(BusyRestaurant.Prepare(session, warmUpSeconds: 120, out int pads, out bool allBought));
         Assert.True(allBought, $"the bot bought {RestaurantProgress.PadsBought(session.World)} of {pads} pads");
 
-        // a minute of frames: customers in every line, stations baking, piles filling and being collected. What
-        // still allocates is an event (a pad of the next restaurant opening and reading its saved state, the bot's
-        // taps, a money text not shown before), never a frame's routine work: so most frames allocate nothing at
-        // all, and a path that allocates on every frame fails the first bound (measured: 273 of 3600 frames, 11 KB)
+        // a minute of frames: customers in every line, stations baking, piles filling and being collected, pads of
+        // the next restaurant being bought. What still allocates is an event: a bought pad's parts waking for the
+        // first time, the bot's taps, a customer made ahead setting an animation value for the first time. Frames
+        // of routine work allocate nothing, so a path that allocates on every frame, or on every order, fails the
+        // first bound (measured: 11 of 3600 frames, 1.8 KB)
         List<ObjectPooler<Component>> customerPools = PoolAudit.Pools(session.World).FindAll(p => p is CustomerPool or DriveThroughCustomerPool);
         Assert.NotEmpty(customerPools);
         int[] customersMade = customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray();
@@ -40,7 +41,7 @@ public sealed class BusyRestaurantAllocationTests : IDisposable
         Assert.Equal(0, session.World.ExceptionCount);
         // the lines and dining areas promised their customers when they started: however full they get, none is made
         Assert.Equal(customersMade, customerPools.ConvertAll(p => p.CreatedCount + p.MadeAheadCount).ToArray());
-        Assert.True(allocating * 8 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
-        Assert.True(allocated <= frames * 6L, $"{allocated} bytes over {frames} frames");
+        Assert.True(allocating * 100 <= frames, $"{allocating} of {frames} frames allocated, {allocated} bytes in all");
+        Assert.True(allocated <= frames * 2L, $"{allocated} bytes over {frames} frames");
     }
 }
