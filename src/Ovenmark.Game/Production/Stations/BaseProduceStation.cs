@@ -113,7 +113,9 @@ public abstract class BaseProduceStation : Component
     protected override void Start()
     {
         // the products the station can have out are made now, so a pile filling to a new height in play makes none
-        _promisedTo = ItemPoolLookup.Find(IngredientController.CreateType);
+        // a station missing its parts says so where it works, not here
+        if (_ingredientController == null || _produceStationStatsSo == null) return;
+        _promisedTo = ItemPoolLookup.Find(_ingredientController.CreateType);
         _promisedRoom = ProductsOutAtMost;
         _promisedTo?.Promise(_promisedRoom);
     }
