@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
@@ -45,21 +46,11 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
     public void SaveData(string key, long packed, Func<long, object> unpack) => Preferences.SetEncoded(key, packed, EncoderOf(unpack));
 
     // one encoder per unpacking function, made the first time it saves
-    // by reference: comparing delegates for equality looks at their methods, which allocates
-    private static readonly Dictionary<Func<long, object>, Func<long, string>> PackedEncoders = new(ReferenceEqualityComparer.Instance);
+    // by reference, and read without a lock: a contended lock allocates, and worlds save side by side on threads
+    private static readonly ConcurrentDictionary<Func<long, object>, Func<long, string>> PackedEncoders = new(ReferenceEqualityComparer.Instance);
 
-    private static Func<long, string> EncoderOf(Func<long, object> unpack)
-    {
-        lock (PackedEncoders)
-        {
-            if (!PackedEncoders.TryGetValue(unpack, out Func<long, string>? encode))
-            {
-                encode = EncoderMadeOf(unpack);
-                PackedEncoders.Add(unpack, encode);
-            }
-            return encode;
-        }
-    }
+    private static Func<long, string> EncoderOf(Func<long, object> unpack) =>
+        PackedEncoders.TryGetValue(unpack, out Func<long, string>? encode) ? encode : PackedEncoders.GetOrAdd(unpack, EncoderMadeOf(unpack));
 
     // apart from the lookup: the object holding what a lambda captures is made on entry to its method, lambda made or not
     private static Func<long, string> EncoderMadeOf(Func<long, object> unpack) => bits => Encode(unpack(bits));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Ovenmark.ScriptableObjects;
@@ -13,9 +14,10 @@ namespace Ovenmark.Uis.ViewModels;
 internal static class UpgradeRules
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-    private static readonly Dictionary<int, string> GeneralTexts = new();
-    private static readonly Dictionary<int, string> OneDecimalTexts = new();
-    private static readonly Dictionary<string, string> GainTexts = new();
+    // read without a lock: a contended lock allocates, and worlds run side by side on threads
+    private static readonly ConcurrentDictionary<int, string> GeneralTexts = new();
+    private static readonly ConcurrentDictionary<int, string> OneDecimalTexts = new();
+    private static readonly ConcurrentDictionary<string, string> GainTexts = new();
 
     public static string Level<T, TEntry>(BaseLevelValueModel<T, TEntry>? model)
         where T : struct, INumber<T> where TEntry : BaseLevelEntry<T>, new() =>
@@ -53,31 +55,12 @@ internal static class UpgradeRules
 
     public static string Whole(int value) => Stations.PadLabels.Number(value);
 
-    public static string Gain(string text)
-    {
-        lock (GainTexts)
-        {
-            if (!GainTexts.TryGetValue(text, out string? gain))
-            {
-                gain = "+" + text;
-                GainTexts.Add(text, gain);
-            }
-            return gain;
-        }
-    }
+    public static string Gain(string text) => GainTexts.TryGetValue(text, out string? gain) ? gain : GainTexts.GetOrAdd(text, "+" + text);
 
     // by the value's bits: every value has one text, and -0 and 0 read as they always did
-    private static string Kept(Dictionary<int, string> texts, float value, string? format)
+    private static string Kept(ConcurrentDictionary<int, string> texts, float value, string? format)
     {
         int bits = BitConverter.SingleToInt32Bits(value);
-        lock (texts)
-        {
-            if (!texts.TryGetValue(bits, out string? text))
-            {
-                text = value.ToString(format, Invariant);
-                texts.Add(bits, text);
-            }
-            return text;
-        }
+        return texts.TryGetValue(bits, out string? text) ? text : texts.GetOrAdd(bits, value.ToString(format, Invariant));
     }
 }
