@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ovenmark.Diagnostics;
+using Ovenmark.Abstract.Patterns;
 using Ovenmark.Engine;
 
 namespace Ovenmark.Bench;
@@ -145,11 +146,18 @@ public static class BusyRestaurantBench
             sessions[k].World.Preferences = prefs[k];
             sessions[k].World.Profile = profile;
         }
+        var pools = new List<ObjectPooler<Component>>();
+        foreach (HeadlessSession s in sessions) pools.AddRange(PoolAudit.Pools(s.World));
+        long growthBytes = 0;
+        int growthFrames = 0;
+        int madeAtStart = Made(pools);
         var clock = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            int made = Made(pools);
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             long writes = 0, storeTicks = 0;
             for (int k = 0; k < prefs.Length; k++)
             {
@@ -167,8 +175,14 @@ public static class BusyRestaurantBench
             }
             saved[i] = writes != 0;
             storeTimes[i] = -storeTicks * 1000.0 / Stopwatch.Frequency;
+            if (Made(pools) > made)
+            {
+                growthFrames++;
+                growthBytes += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int madeInRun = Made(pools) - madeAtStart;
         gen0 = GC.CollectionCount(0) - gen0;
         long errors = 0;
         for (int k = 0; k < sessions.Length; k++)
@@ -188,9 +202,18 @@ public static class BusyRestaurantBench
             Header = $"busy restaurant frame: seed {options.Seed}, {RestaurantProgress.PadsBought(world)}/{padsTotal} pads bought " +
                 $"({(allBought ? $"all by {boughtAt:F0} s" : "not all within 30 minutes")}), {warmUp:F0} s warm-up, {frames} frames timed{restaurants}",
             Footer = $"  allocated      {(double)allocated / frames:F2} bytes/frame ({allocated} bytes in all, {gen0} gen-0 collections; goal: 0)" + Environment.NewLine +
+                $"    of which     {(double)growthBytes / frames:F2} bytes/frame in the {growthFrames} frames whose pools made objects ({madeInRun} made: the counters' piles " +
+                $"grow for good), {(double)(allocated - growthBytes) / frames:F2} bytes/frame in all the others" + Environment.NewLine +
                 $"  customers      {session.Stats.CustomersAlive} walking now, {session.Stats.CustomersAlivePeak} at the peak; " +
                 $"live tweens {world.Tweens.ActiveCount}; orders served {session.Stats.OrdersServed}; errors {errors}" +
                 (world.LastException is { } last ? $" (last: {last.GetType().Name}: {last.Message})" : ""),
         };
+    }
+
+    private static int Made(List<ObjectPooler<Component>> pools)
+    {
+        int n = 0;
+        for (int i = 0; i < pools.Count; i++) n += pools[i].CreatedCount;
+        return n;
     }
 }
