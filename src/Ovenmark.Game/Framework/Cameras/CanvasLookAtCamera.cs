@@ -6,9 +6,33 @@ public sealed class CanvasLookAtCamera : Component
 {
     private Transform? _camera;
 
+    // what the last level-holding write saw and wrote: the turn it writes depends on the parent's world turn alone
+    private Transform? _heldUnder;
+    private Quaternion _parentTurn;
+    private Quaternion _written;
+    private bool _held;
+
     public Transform? CameraTransform => _camera;
 
     protected override void Start() => _camera = World.Cameras.Main?.Transform;
 
-    protected override void Update() => Transform.Rotation = Quaternion.Identity;
+    protected override void Update()
+    {
+        Transform t = Transform;
+        Transform? parent = t.Parent;
+        Quaternion parentTurn = parent?.Rotation ?? Quaternion.Identity;
+        // the same parent turned as before and the label's own turn as left: writing again would change nothing
+        if (_held && parent == _heldUnder && SameBits(parentTurn, _parentTurn) && SameBits(t.LocalRotation, _written)) return;
+        t.Rotation = Quaternion.Identity;
+        _held = true;
+        _heldUnder = parent;
+        _parentTurn = parentTurn;
+        _written = t.LocalRotation;
+    }
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }
