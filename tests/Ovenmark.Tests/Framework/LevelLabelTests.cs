@@ -44,4 +44,43 @@ public class LevelLabelTests
         world.Step();
         Assert.Equal(Quaternion.Identity, label.Transform.Rotation);
     }
+
+    private static void AssertFacing(Transform label, Vector3 eye)
+    {
+        Vector3 toEye = Vector3.Normalize(eye - label.Position);
+        Assert.True(Vector3.Dot(label.Forward, toEye) > 0.9999f, $"facing {label.Forward}, the camera is towards {toEye}");
+    }
+
+    [Fact]
+    public void A_facing_label_turns_again_when_the_camera_the_label_or_its_parent_moves()
+    {
+        var world = new World();
+        var cameraObject = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>();
+        cameraObject.Transform.Position = new Vector3(0f, 10f, -10f);
+        var pad = new GameObject(world, "pad");
+        var label = new GameObject(world, "price");
+        label.Transform.SetParent(pad.Transform);
+        label.AddComponent<Ovenmark.Uis.LookAtCamera>();
+
+        world.Step();
+        world.Step();
+        AssertFacing(label.Transform, cameraObject.Transform.Position);
+
+        cameraObject.Transform.Position = new Vector3(8f, 6f, 0f);
+        world.Step();
+        AssertFacing(label.Transform, cameraObject.Transform.Position);
+
+        pad.Transform.Rotation = MathUtil.Euler(0f, 70f, 0f); // the label stays where it is, its parent turns
+        world.Step();
+        AssertFacing(label.Transform, cameraObject.Transform.Position);
+
+        label.Transform.LocalPosition = new Vector3(3f, 0f, 3f);
+        world.Step();
+        AssertFacing(label.Transform, cameraObject.Transform.Position);
+
+        label.Transform.LocalRotation = Quaternion.Identity;
+        world.Step();
+        AssertFacing(label.Transform, cameraObject.Transform.Position);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ovenmark.Controllers;
 using Ovenmark.Engine;
 
 /// <summary>Holds a label at the world's orientation whatever its parent does.</summary>
@@ -22,17 +23,11 @@ public sealed class CanvasLookAtCamera : Component
         Transform? parent = t.Parent;
         Quaternion parentTurn = parent?.Rotation ?? Quaternion.Identity;
         // the same parent turned as before and the label's own turn as left: writing again would change nothing
-        if (_held && parent == _heldUnder && SameBits(parentTurn, _parentTurn) && SameBits(t.LocalRotation, _written)) return;
+        if (_held && parent == _heldUnder && ExactPose.Same(parentTurn, _parentTurn) && ExactPose.Same(t.LocalRotation, _written)) return;
         t.Rotation = Quaternion.Identity;
         _held = true;
         _heldUnder = parent;
         _parentTurn = parentTurn;
         _written = t.LocalRotation;
     }
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) &&
-        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 }
