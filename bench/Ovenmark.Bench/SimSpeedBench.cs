@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Ovenmark.Diagnostics;
 using Ovenmark.Engine;
 
@@ -55,16 +56,44 @@ public static class SimSpeedBench
         return session.World.ExceptionCount == 0 ? 0 : 1;
     }
 
-    /// <summary>Times the desktop program next to this one playing the same run, as a process of its own.</summary>
+    /// <summary>
+    /// Times the desktop program as a process of its own: a few starts that end just after the game scene opens (three
+    /// simulated seconds: splash, boot and loading take 2.95), then the whole run.
+    /// </summary>
     private static void WholeProcess(BenchOptions options, double seconds)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Ovenmark.Desktop.dll");
+        string program = DesktopProgram();
         Console.WriteLine($"simulation speed: headless autoplay, seed {options.Seed}, {seconds:F0} simulated s");
         if (!File.Exists(program))
         {
-            Console.WriteLine($"  whole process    skipped: no desktop program beside the benchmark");
+            Console.WriteLine($"  whole process    skipped: no desktop program at {program}");
             return;
         }
+        var starts = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            double? start = TimeProcess(program, options.Seed, 3);
+            if (start == null) return;
+            starts.Add(start.Value);
+        }
+        starts.Sort();
+        Console.WriteLine($"  start to game    {starts[2]:F2} s wall, median of 5 ({starts[0]:F2}–{starts[4]:F2}): process start to the game scene and a few frames (goal: 0.25)");
+        double? wall = TimeProcess(program, options.Seed, seconds);
+        if (wall == null) return;
+        Console.WriteLine($"  whole process    {wall:F2} s wall: {seconds / wall:F0} simulated s per wall s, start-up included (goal: 500 or more)");
+    }
+
+    // the build's own output (precompiled), or the copy beside the benchmark when that is missing
+    private static string DesktopProgram()
+    {
+        string? built = typeof(SimSpeedBench).Assembly.GetCustomAttributes<System.Reflection.AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "DesktopProgram")?.Value;
+        return built != null && File.Exists(built) ? Path.GetFullPath(built) : Path.Combine(AppContext.BaseDirectory, "Ovenmark.Desktop.dll");
+    }
+
+    /// <summary>Wall seconds of one headless autoplay run of <paramref name="seconds"/> from a fresh data folder; null (and a line saying why) when it failed.</summary>
+    private static double? TimeProcess(string program, int seed, double seconds)
+    {
         using var folder = new BenchDataFolder(null);
         var start = new ProcessStartInfo("dotnet")
         {
@@ -74,7 +103,7 @@ public static class SimSpeedBench
         foreach (string a in new[]
                  {
                      program, "--headless", "--autoplay", "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--seed", options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path,
+                     "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path,
                  })
         {
             start.ArgumentList.Add(a);
@@ -84,18 +113,18 @@ public static class SimSpeedBench
         if (run == null)
         {
             Console.WriteLine("  whole process    skipped: the desktop program did not start");
-            return;
+            return null;
         }
-        run.StandardOutput.ReadToEnd();
-        string errors = run.StandardError.ReadToEnd();
+        Task<string> output = run.StandardOutput.ReadToEndAsync();
+        Task<string> errors = run.StandardError.ReadToEndAsync();
         run.WaitForExit();
         clock.Stop();
-        double wall = clock.Elapsed.TotalSeconds;
+        output.Wait();
         if (run.ExitCode != 0)
         {
-            Console.WriteLine($"  whole process    failed with code {run.ExitCode}: {errors.Split('\n')[0]}");
-            return;
+            Console.WriteLine($"  whole process    failed with code {run.ExitCode}: {errors.Result.Split('\n')[0]}");
+            return null;
         }
-        Console.WriteLine($"  whole process    {wall:F2} s wall: {seconds / wall:F0} simulated s per wall s, start-up included (goal: 500 or more)");
+        return clock.Elapsed.TotalSeconds;
     }
 }

@@ -125,10 +125,15 @@ public static class Program
         World world;
         SqlitePreferences? prefs;
         IReadOnlyList<KeyValuePair<string, string>>? startSave = null;
+        Task? contentCheck = null;
+        Task<float[][]>? clips = null;
         try
         {
             if (options.ResetSave) return SaveInspector.Reset(dataFolder, options.AssumeYes, Console.In, Console.Out) ? 0 : 1;
             if (options.RecordFile != null) startSave = RecordedRuns.StoredValues(dataFolder);
+            // the content check and the sounds take most of a start: they run on workers while the save store opens
+            contentCheck = GameBootstrap.BeginContentCheck();
+            clips = GameClips.MakeAllInBackground();
             // a played-back run starts from the recorded save and leaves the player's own alone
             prefs = replay == null ? new SqlitePreferences(dataFolder) : null;
         }
@@ -156,6 +161,7 @@ public static class Program
                     Ads = ads,
                     PacedByDisplay = !options.Headless,
                     Guided = true,
+                    ContentCheck = contentCheck,
                 }, diagnostics, new ConsoleLog());
                 if (options.RecordFile != null) recorder = new RunRecorder(world.Input);
                 if (!options.ModelGallery)
@@ -171,7 +177,7 @@ public static class Program
                 return 1;
             }
 
-            GameClips.RegisterMissing(world.Audio);
+            GameClips.RegisterMissing(world.Audio, clips);
             // a terminal's Ctrl+C or a service manager's stop ends the run like a closed window: saves are flushed
             using PosixSignalRegistration onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => StopOnSignal(c, world));
             using PosixSignalRegistration onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => StopOnSignal(c, world));

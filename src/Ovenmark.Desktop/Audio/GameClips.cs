@@ -19,12 +19,24 @@ public static class GameClips
 
     public static int SampleRate => Synth.SampleRate;
 
-    /// <summary>Registers every clip the audio system does not have yet (the game may have registered its own under the same id).</summary>
-    public static void RegisterMissing(AudioSystem audio)
+    /// <summary>Makes every clip of <see cref="All"/>, in its order, on a worker: the synthesis then runs while the game starts.</summary>
+    public static Task<float[][]> MakeAllInBackground() => Task.Run(() =>
     {
-        foreach (string id in All)
+        var clips = new float[All.Length][];
+        for (int i = 0; i < All.Length; i++) clips[i] = Make(All[i]);
+        return clips;
+    });
+
+    /// <summary>
+    /// Registers every clip the audio system does not have yet (the game may have registered its own under the same
+    /// id), taking them from <paramref name="made"/> when they were made ahead.
+    /// </summary>
+    public static void RegisterMissing(AudioSystem audio, Task<float[][]>? made = null)
+    {
+        float[][]? ready = made?.GetAwaiter().GetResult();
+        for (int i = 0; i < All.Length; i++)
         {
-            if (!audio.HasClip(id)) audio.RegisterClip(id, Make(id), Synth.SampleRate);
+            if (!audio.HasClip(All[i])) audio.RegisterClip(All[i], ready?[i] ?? Make(All[i]), Synth.SampleRate);
         }
     }
 

@@ -226,21 +226,22 @@ public sealed class World
         if (QuitRequested) return;
         QuitRequested = true;
         var all = new List<Component>();
+        var seen = new HashSet<Component>(ReferenceEqualityComparer.Instance);
         foreach (Scene s in Scenes.AllLoaded)
         {
-            foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all);
+            foreach (GameObject root in s.Roots.ToArray()) CollectLive(root.Transform, all, seen);
         }
         foreach (Component c in all) Invoke(c, static x => x.OnApplicationQuit());
         Preferences.Flush(Diagnostics, wait: true);
     }
 
-    private static void CollectLive(Transform t, List<Component> into)
+    private static void CollectLive(Transform t, List<Component> into, HashSet<Component> seen)
     {
         foreach (Component c in t.GameObject.ComponentList)
         {
-            if (c.IsLive && !into.Contains(c)) into.Add(c);
+            if (c.IsLive && seen.Add(c)) into.Add(c);
         }
-        foreach (Transform child in t.Children) CollectLive(child, into);
+        foreach (Transform child in t.Children) CollectLive(child, into, seen);
     }
 
     // ---- objects ----

@@ -490,7 +490,7 @@ internal sealed class TweenCore
         _ => v.Z,
     };
 
-    private static Vector3 WithComponent(Vector3 v, int axis, float value)
+    internal static Vector3 WithComponent(Vector3 v, int axis, float value)
     {
         switch (axis)
         {

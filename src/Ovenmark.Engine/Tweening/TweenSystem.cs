@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ovenmark.Engine;
 
 /// <summary>
@@ -21,13 +23,15 @@ public sealed class TweenSystem
     private TweenCore[] _free = new TweenCore[64];
     private int _freeCount;
 
-    // The fast lane: a plain float tween in its one round (no delay, pause, update callback or own clock) keeps
-    // its running values here, beside its slot in _active, so an update reads one array instead of the tween
-    // object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
+    // The fast lane: a plain float or transform tween in its one round (no delay, pause, update callback or own
+    // clock) keeps its running values here, beside its slot in _active, so an update reads one array instead of
+    // the tween object. The object's Elapsed is stale while On; Unfast writes it back before anything else looks.
     private FastTween[] _lane = new FastTween[64];
     // the slot whose float setter runs now, so a throw can be traced to its tween
     private int _setterSlot = -1;
     private bool _fastCompleteAsked;
+    // set when a tween ends or goes into a sequence: only then has the running list anything to drop
+    private bool _sweepNeeded;
 
     internal TweenSystem(World world) => _world = world;
 
@@ -182,19 +186,27 @@ public sealed class TweenSystem
     private void Run(int i, int count, float deltaTime, float unscaledDeltaTime)
     {
         bool holdEndless = HoldEndlessLoops;
+        // widened once here rather than per tween (the same value, and no stall on the conversion)
+        double laneStep = deltaTime;
         for (; i < count; i++)
         {
             // read the fields each time: a callback starting tweens may grow the arrays
             ref FastTween f = ref _lane[i];
             if (f.On)
             {
-                double elapsed = f.Elapsed + deltaTime;
+                double elapsed = f.Elapsed + laneStep;
                 if (elapsed + Tolerance < f.Duration && (f.Owner == null || f.Owner.IsAlive))
                 {
                     f.Elapsed = elapsed;
-                    float e = EaseFunctions.EvaluateInRound(f.Ease, (float)(elapsed / f.Duration));
+                    float e = EaseFunctions.EvaluateInRound((Ease)f.Ease, (float)(elapsed / f.Duration));
+                    if (f.Kind != (byte)TweenKind.Float)
+                    {
+                        // a transform's write runs no game code: nothing to catch or to defer
+                        f.MoveTransform(e);
+                        continue;
+                    }
                     _setterSlot = i;
-                    f.Setter!(e == 1f ? f.To : f.From + (f.To - f.From) * e);
+                    f.Setter!(f.AlongX(e));
                     _setterSlot = -1;
                     if (!_fastCompleteAsked) continue;
                     _fastCompleteAsked = false;
@@ -242,20 +254,25 @@ public sealed class TweenSystem
         }
     }
 
-    /// <summary>Moves a running plain float tween at <paramref name="slot"/> into the fast lane when nothing about it needs the object.</summary>
+    /// <summary>Moves a running plain tween at <paramref name="slot"/> into the fast lane when nothing about it needs the object.</summary>
     private void TryFast(TweenCore c, int slot)
     {
-        if (c.Kind != TweenKind.Float || !c.Started || c.Loops != 1 || c.DelayLeft > 0f || c.Paused || c.Unscaled
-            || c.Parent != null || c.OnUpdate != null || c.CompleteRequested || c.Busy || c.Setter == null) return;
+        if (!FastTween.Takes(c.Kind) || !c.Started || c.Loops != 1 || c.DelayLeft > 0f || c.Paused || c.Unscaled
+            || c.Parent != null || c.OnUpdate != null || c.CompleteRequested || c.Busy) return;
+        if (c.Kind == TweenKind.Float ? c.Setter == null : !(c.Target is Transform t && c.TargetComponent == t)) return;
         if (slot >= _count || _active[slot] != c) return;
         _lane[slot] = new FastTween
         {
             On = true,
+            Kind = (byte)c.Kind,
             Elapsed = c.Elapsed,
             Duration = c.Duration,
-            From = c.Start.X,
-            To = c.End.X,
-            Ease = c.Ease,
+            From = new Vector3(c.Start.X, c.Start.Y, c.Start.Z),
+            To = new Vector3(c.End.X, c.End.Y, c.End.Z),
+            JumpPower = c.JumpPower,
+            JumpCount = c.JumpCount,
+            Axis = (byte)c.Axis,
+            Ease = (byte)c.Ease,
             Setter = c.Setter,
             Owner = c.TargetComponent,
         };
@@ -360,6 +377,7 @@ public sealed class TweenSystem
     {
         if (c.State != TweenState.Active) return;
         Unfast(c);
+        _sweepNeeded = true;
         c.State = TweenState.Dead;
         c.Version++;
         if (c.Parent == null) _live--;
@@ -419,6 +437,7 @@ public sealed class TweenSystem
         RequireTime(time);
 
         Unfast(child);
+        _sweepNeeded = true;
         child.Parent = sequence;
         child.DelayLeft = 0f;
         child.Paused = false;
@@ -529,6 +548,8 @@ public sealed class TweenSystem
     /// <summary>Drops ended tweens (into the pool) and nested ones (their sequence owns them), keeping the order.</summary>
     private void Compact()
     {
+        if (!_sweepNeeded) return;
+        _sweepNeeded = false;
         int kept = 0;
         for (int i = 0; i < _count; i++)
         {

@@ -20,7 +20,9 @@ public static class GameBootstrap
     /// </summary>
     public static World CreateWorld(GameSettings settings, ILogSink? diagnostics = null, ILogSink? debugLog = null)
     {
-        ContentValidator.Check(ContentPaths.Root);
+        // the check's own exception, not a wrapper: a content error reads the same however the check ran
+        if (settings.ContentCheck != null) settings.ContentCheck.GetAwaiter().GetResult();
+        else ContentValidator.Check(ContentPaths.Root);
         BootSettings boot = BootSettings.Load(ContentPaths.File(BootSettings.FileName));
         var world = new World(settings.Seed, diagnostics)
         {
@@ -47,6 +49,12 @@ public static class GameBootstrap
         world.Scenes.Register(GameScene, "Game", (w, s) => GameSceneBuilder.Build(w));
         return world;
     }
+
+    /// <summary>
+    /// Starts the content check on a worker, so that it runs while the save store opens; hand the task to
+    /// <see cref="GameSettings.ContentCheck"/>, and the world waits for it (and throws its error) when it is made.
+    /// </summary>
+    public static Task BeginContentCheck() => Task.Run(() => ContentValidator.Check(ContentPaths.Root));
 
     /// <summary>Opens the first scene; the game then moves through the others by itself.</summary>
     public static void Start(World world, int firstScene = SplashScene) => world.Scenes.LoadImmediately(firstScene);

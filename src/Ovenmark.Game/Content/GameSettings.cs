@@ -26,4 +26,10 @@ public sealed class GameSettings
 
     /// <summary>Frames follow a display's clock (a window) rather than being stepped as fast as they can.</summary>
     public bool PacedByDisplay { get; init; }
+
+    /// <summary>
+    /// The content check already under way (<see cref="GameBootstrap.BeginContentCheck"/>); null checks the content
+    /// folder when the world is made.
+    /// </summary>
+    public Task? ContentCheck { get; init; }
 }

@@ -28,6 +28,11 @@ public class TweenKillTests
         Assert.True(other.IsActive);
         Assert.Equal(1, rig.Tweens.ActiveCount);
 
+        // the next update hands the ended ones back to the pool and the survivor, moved up the list, runs on
+        rig.Step();
+        Assert.Equal(0.375f, values[2]);
+        Assert.Equal(3, rig.Tweens.PooledCount);
+
         // a boxed number is the same id as the number
         Assert.Equal(1, rig.Tweens.Kill((object)7));
         Assert.Equal(0, rig.Tweens.Kill("fx"));

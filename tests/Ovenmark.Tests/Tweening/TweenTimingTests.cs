@@ -106,22 +106,35 @@ public class TweenTimingTests
             Assert.Equal(0, completedAt);
         }
     }
-    // a plain float tween runs from its own values after its first update; every change made to it later must
-    // still be seen on the very next update, as for any other tween
+    // a plain float or transform tween runs from its own values after its first update; every change made to it
+    // later must still be seen on the very next update, as for any other tween
+    public static TheoryData<string, string, float[], bool> LaterChanges()
+    {
+        var rows = new TheoryData<string, string, float[], bool>();
+        foreach (string kind in new[] { "float", "move" })
+        {
+            rows.Add(kind, "pause", new[] { 0.125f, 0.25f, 0.25f }, true);
+            rows.Add(kind, "ease", new[] { 0.125f, 0.25f, 0.375f * 0.375f }, true);
+            rows.Add(kind, "loops", new[] { 0.125f, 0.25f, 0.375f }, true);
+            rows.Add(kind, "kill", new[] { 0.125f, 0.25f, 0.25f }, false);
+            rows.Add(kind, "complete", new[] { 0.125f, 0.25f, 1f }, false);
+            rows.Add(kind, "owner gone", new[] { 0.125f, 0.25f, 0.25f }, false);
+        }
+        return rows;
+    }
+
     [Theory]
-    [InlineData("pause", new[] { 0.125f, 0.25f, 0.25f }, true)]
-    [InlineData("ease", new[] { 0.125f, 0.25f, 0.5f }, true)]
-    [InlineData("loops", new[] { 0.125f, 0.25f, 0.375f }, true)]
-    [InlineData("kill", new[] { 0.125f, 0.25f, 0.25f }, false)]
-    [InlineData("complete", new[] { 0.125f, 0.25f, 1f }, false)]
-    [InlineData("owner gone", new[] { 0.125f, 0.25f, 0.25f }, false)]
-    public void A_running_float_tween_sees_every_later_change_at_the_next_update(string change, float[] seen, bool activeAfter)
+    [MemberData(nameof(LaterChanges))]
+    public void A_running_plain_tween_sees_every_later_change_at_the_next_update(string kind, string change, float[] seen, bool activeAfter)
     {
         var rig = new TweenRig();
         Transform owner = rig.NewTransform();
         float value = 0f;
         int completed = 0;
-        Tween tween = rig.Tweens.To(0f, 1f, 1f, v => value = v, owner.GameObject).SetEase(Ease.Linear).OnComplete(() => completed++);
+        Tween tween = kind == "float"
+            ? rig.Tweens.To(0f, 1f, 1f, v => value = v, owner.GameObject)
+            : owner.TweenMoveX(1f, 1f);
+        tween.SetEase(Ease.Linear).OnComplete(() => completed++);
         var values = new List<float>();
         for (int frame = 1; frame <= 3; frame++)
         {
@@ -138,10 +151,8 @@ public class TweenTimingTests
                 }
             }
             rig.Step();
-            values.Add(value);
+            values.Add(kind == "float" ? value : owner.LocalPosition.X);
         }
-        // the ease change reads the eased value at 3/8: (3/8)^2
-        if (change == "ease") seen[2] = 0.375f * 0.375f;
         Assert.Equal(seen, values);
         Assert.Equal(activeAfter, tween.IsActive);
         Assert.Equal(change == "complete" ? 1 : 0, completed);
