@@ -11,13 +11,13 @@ namespace Ovenmark.Bench;
 public sealed class TimedPreferences : IPreferences
 {
     private readonly IPreferences _inner;
-    private readonly Dictionary<string, (object? State, Func<object?, string>? Encode)>? _memory;
+    private readonly Dictionary<string, (object? State, Func<object?, string>? Encode, long Bits, Func<long, string>? EncodeBits)>? _memory;
     private bool _innerWiped;
 
     public TimedPreferences(IPreferences inner, bool writesStayInMemory = false)
     {
         _inner = inner;
-        if (writesStayInMemory) _memory = new Dictionary<string, (object?, Func<object?, string>?)>();
+        if (writesStayInMemory) _memory = new Dictionary<string, (object?, Func<object?, string>?, long, Func<long, string>?)>();
     }
 
     public long Writes { get; private set; }
@@ -34,7 +34,7 @@ public sealed class TimedPreferences : IPreferences
         try
         {
             if (_memory != null && _memory.TryGetValue(key, out var kept))
-                return kept.Encode != null ? kept.Encode(kept.State) : (string?)kept.State ?? defaultValue;
+                return kept.Encode != null ? kept.Encode(kept.State) : kept.EncodeBits != null ? kept.EncodeBits(kept.Bits) : (string?)kept.State ?? defaultValue;
             return _innerWiped ? defaultValue : _inner.GetString(key, defaultValue);
         }
         finally
@@ -47,7 +47,7 @@ public sealed class TimedPreferences : IPreferences
     {
         long start = Stopwatch.GetTimestamp();
         bool has = _memory != null && _memory.TryGetValue(key, out var kept)
-            ? kept.State != null || kept.Encode != null
+            ? kept.State != null || kept.Encode != null || kept.EncodeBits != null
             : !_innerWiped && _inner.HasKey(key);
         Ticks += Stopwatch.GetTimestamp() - start;
         return has;
@@ -56,7 +56,7 @@ public sealed class TimedPreferences : IPreferences
     public void SetString(string key, string value)
     {
         long start = Stopwatch.GetTimestamp();
-        if (_memory != null) _memory[key] = (value, null);
+        if (_memory != null) _memory[key] = (value, null, 0, null);
         else _inner.SetString(key, value);
         Ticks += Stopwatch.GetTimestamp() - start;
         Writes++;
@@ -65,7 +65,16 @@ public sealed class TimedPreferences : IPreferences
     public void SetEncoded(string key, object? state, Func<object?, string> encode)
     {
         long start = Stopwatch.GetTimestamp();
-        if (_memory != null) _memory[key] = (state, encode);
+        if (_memory != null) _memory[key] = (state, encode, 0, null);
+        else _inner.SetEncoded(key, state, encode);
+        Ticks += Stopwatch.GetTimestamp() - start;
+        Writes++;
+    }
+
+    public void SetEncoded(string key, long state, Func<long, string> encode)
+    {
+        long start = Stopwatch.GetTimestamp();
+        if (_memory != null) _memory[key] = (null, null, state, encode);
         else _inner.SetEncoded(key, state, encode);
         Ticks += Stopwatch.GetTimestamp() - start;
         Writes++;
@@ -74,7 +83,7 @@ public sealed class TimedPreferences : IPreferences
     public void DeleteKey(string key)
     {
         long start = Stopwatch.GetTimestamp();
-        if (_memory != null) _memory[key] = (null, null);
+        if (_memory != null) _memory[key] = (null, null, 0, null);
         else _inner.DeleteKey(key);
         Ticks += Stopwatch.GetTimestamp() - start;
         Writes++;

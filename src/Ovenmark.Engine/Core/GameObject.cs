@@ -107,6 +107,7 @@ public sealed class GameObject
             HearsVisibility = true;
             World.Visibility.ObjectHears(this);
         }
+        if (c is Rigidbody or CharacterBody) PhysicsWorld.NoteBodyChanged(Transform);
         if (runLifecycle) World.Lifecycle.Refresh(c);
     }
 

@@ -64,11 +64,15 @@ public sealed class Transform : Component
         if (_worldStale) DeriveWorld();
     }
 
+    // the enabled colliders on this object, told whenever its world pose goes stale
+    internal Collider? FirstCollider;
+
     private void MarkWorldStale()
     {
         if (_worldStale) return;
         _worldStale = true;
         PoseVersion++;
+        for (Collider? c = FirstCollider; c != null; c = c.NextOnTransform) c.MarkShapeDirty();
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
     }
 

@@ -319,6 +319,7 @@ public sealed class World
         if (c.IsDestroyed) return;
         bool wasAwake = c.IsAwake;
         c.IsDestroyed = true;
+        if (c is Rigidbody or CharacterBody) PhysicsWorld.NoteBodyChanged(c.Transform);
         Lifecycle.Refresh(c);
         if (c.IsLive)
         {

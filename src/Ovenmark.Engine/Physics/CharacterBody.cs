@@ -11,13 +11,42 @@ namespace Ovenmark.Engine;
 /// </summary>
 public sealed class CharacterBody : Collider
 {
-    public float Radius = 0.5f;
+    [SerializeField] private float _radius = 0.5f;
+    [SerializeField] private float _height = 2f;
+    [SerializeField] private Vector3 _center;
+    [SerializeField] private bool _touchesTriggerAreas = true;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            MarkShapeDirty();
+        }
+    }
 
     /// <summary>End to end, both round caps included.</summary>
-    public float Height = 2f;
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            MarkShapeDirty();
+        }
+    }
 
     /// <summary>Middle of the capsule in local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            MarkShapeDirty();
+        }
+    }
 
     /// <summary>How far below the capsule a surface still counts as ground.</summary>
     public float SkinWidth = 0.05f;
@@ -26,7 +55,15 @@ public sealed class CharacterBody : Collider
     public float StepOffset = 0.3f;
 
     /// <summary>When off, trigger areas do not see this capsule; other colliders on the object still can.</summary>
-    public bool TouchesTriggerAreas = true;
+    public bool TouchesTriggerAreas
+    {
+        get => _touchesTriggerAreas;
+        set
+        {
+            _touchesTriggerAreas = value;
+            MarkShapeDirty();
+        }
+    }
 
     /// <summary>Whether a floor was within <see cref="SkinWidth"/> below the capsule after the last move.</summary>
     public bool IsGrounded { get; private set; }
@@ -59,8 +96,8 @@ public sealed class CharacterBody : Collider
 
     private void Capsule(Vector3 position, Quaternion rotation, Vector3 scale, out Vector3 center, out float half, out float radius)
     {
-        center = position + Vector3.Transform(Center * scale, rotation);
-        radius = MathF.Abs(Radius) * MaxAbs(scale.X, scale.Z);
-        half = MathF.Max(0f, MathF.Abs(Height * scale.Y) * 0.5f - radius);
+        center = position + Vector3.Transform(_center * scale, rotation);
+        radius = MathF.Abs(_radius) * MaxAbs(scale.X, scale.Z);
+        half = MathF.Max(0f, MathF.Abs(_height * scale.Y) * 0.5f - radius);
     }
 }

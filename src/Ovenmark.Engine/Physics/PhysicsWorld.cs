@@ -5,8 +5,9 @@ namespace Ovenmark.Engine;
 /// <summary>
 /// The world's colliders, trigger contacts and queries. A body collider is one with a <see cref="Rigidbody"/> or
 /// <see cref="CharacterBody"/> on its object or a parent; a collider without either is static.
-/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads every
-/// enabled collider's pose, rebuilds the broad phase, and reports to the live components of each trigger's
+/// Each fixed step (inside <see cref="World.Step"/>, after pending starts and before <c>Update</c>) reads again the
+/// enabled colliders that moved (or whose parent moved), changed shape or are new, updates the broad phase, looks for
+/// contacts at the areas such a change could touch, and reports to the live components of each trigger's
 /// own object: <c>OnTriggerEnter(other)</c> on the first step a body collider overlaps it, <c>OnTriggerStay</c> on
 /// every later step, <c>OnTriggerExit</c> on the first step it does not, which includes the step after that
 /// collider was disabled, deactivated or destroyed (it is then passed as it is; test <c>IsAlive</c>).
@@ -14,7 +15,7 @@ namespace Ovenmark.Engine;
 /// a trigger ignores the colliders of its own body. A trigger that is disabled or destroyed drops its contacts
 /// without a call and enters them afresh when enabled again.
 /// Queries and character moves see colliders where the last step (or, for newly enabled ones, the next query)
-/// found them; <see cref="SyncTransforms"/> reads every pose again.
+/// found them; <see cref="SyncTransforms"/> brings them up to date at once.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -42,6 +43,29 @@ public sealed class PhysicsWorld
     private int _pairCount;
     private int _exitCount;
     private int _eventCount;
+    private LooseCells[] _loose = new LooseCells[64];
+    private int _looseCount;
+    // colliders to read again at the next sync: moved, reshaped, switched or new
+    private Collider[] _dirty = new Collider[64];
+    private int _dirtyCount;
+    // colliders read again since the last contact pass, and the areas that pass looks at
+    private Collider[] _changed = new Collider[64];
+    private int _changedCount;
+    private int[] _checks = new int[64];
+    private int _checkCount;
+    // slots of the colliders too large for the cells, in slot order, as the last sync left them
+    private int[] _largeSlots = new int[16];
+    private int _largeCount;
+    private int _outsideCount;
+    // each slot's bounds when it has finite ones, for the box around everything
+    private Aabb[] _slotBounds = new Aabb[256];
+    private bool[] _slotFinite = new bool[256];
+    private bool _occupiedStale;
+    private int _refreshed;
+    private int _placed;
+    private int _lastRefreshed;
+    private int _lastPlaced;
+    private int _checkedTriggers;
     private int _colliderCount;
     private int _triggerCount;
     private int _bodyColliderCount;
@@ -80,7 +104,8 @@ public sealed class PhysicsWorld
         }
     }
 
-    public PhysicsCounters Counters => new(_colliderCount, _triggerCount, _bodyColliderCount, _pairCount, _narrowTests);
+    public PhysicsCounters Counters =>
+        new(_colliderCount, _triggerCount, _bodyColliderCount, _pairCount, _narrowTests, _lastRefreshed, _lastPlaced, _checkedTriggers);
 
     // ---- membership ----
 
@@ -101,6 +126,10 @@ public sealed class PhysicsWorld
         c.Slot = slot;
         c.RegistrationId = ++_nextRegistrationId;
         _colliderCount++;
+        Transform t = c.Transform;
+        c.NextOnTransform = t.FirstCollider;
+        t.FirstCollider = c;
+        MarkDirty(c);
         if (c.Pending) return;
         // the pose is read at the next query, not now: content usually sets the shape right after adding it
         c.Pending = true;
@@ -111,8 +140,34 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (c.Slot < 0) return;
-        _slots[c.Slot] = null;
-        _freeSlots[_freeCount++] = c.Slot;
+        int slot = c.Slot;
+        // its cells keep the slot until the next sync, as they did when the grid was filled afresh every step
+        if (c.Place == GridPlace.Cells) AddLoose(slot, c.Cells);
+        else if (c.Place == GridPlace.Oversized) RemoveLarge(slot);
+        else if (c.Place == GridPlace.Outside) _outsideCount--;
+        c.Place = GridPlace.None;
+        if (_slotFinite[slot] && Bounding(_slotBounds[slot])) _occupiedStale = true;
+        _slotFinite[slot] = false;
+        Uncount(c);
+
+        Transform t = c.Transform;
+        if (t.FirstCollider == c)
+        {
+            t.FirstCollider = c.NextOnTransform;
+        }
+        else
+        {
+            for (Collider? k = t.FirstCollider; k != null; k = k.NextOnTransform)
+            {
+                if (k.NextOnTransform != c) continue;
+                k.NextOnTransform = c.NextOnTransform;
+                break;
+            }
+        }
+        c.NextOnTransform = null;
+
+        _slots[slot] = null;
+        _freeSlots[_freeCount++] = slot;
         c.Slot = -1;
         c.RegistrationId = 0;
         _colliderCount--;
@@ -125,25 +180,81 @@ public sealed class PhysicsWorld
         Array.Resize(ref _stamps, size);
         Array.Resize(ref _candidates, size);
         Array.Resize(ref _freeSlots, size);
+        Array.Resize(ref _slotBounds, size);
+        Array.Resize(ref _slotFinite, size);
     }
 
-    /// <summary>Reads every enabled collider's pose and body again and rebuilds the broad phase; each step does this first.</summary>
+    /// <summary>The collider is read again at the next sync; called when its pose, shape fields or body may have changed.</summary>
+    internal void MarkDirty(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        if (_dirtyCount == _dirty.Length) Array.Resize(ref _dirty, _dirtyCount * 2);
+        _dirty[_dirtyCount++] = c;
+    }
+
+    /// <summary>
+    /// A body was added to or taken from this object: the colliders on it and below may now move with another one.
+    /// </summary>
+    internal static void NoteBodyChanged(Transform t)
+    {
+        List<Component> list = t.GameObject.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider c) c.MarkShapeDirty();
+        }
+        List<Transform> children = t.Children;
+        for (int i = 0; i < children.Count; i++) NoteBodyChanged(children[i]);
+    }
+
+    /// <summary>
+    /// Reads the pose and body of every enabled collider that moved (or whose parent moved), changed shape or is new
+    /// and puts it in its place in the broad phase; each step does this first. The others keep their world shape and
+    /// place: the grid ends up as if filled afresh.
+    /// </summary>
     public void SyncTransforms()
     {
-        _grid.CellSize = _cellSize;
-        _grid.Clear();
-        _oversizedCount = 0;
-        _hasOccupied = false;
+        bool afresh = _rebuild || _grid.Outgrown(_grid.Count);
+        if (afresh)
+        {
+            _grid.CellSize = _cellSize;
+            _grid.Clear(_grid.Count);
+            _largeCount = 0;
+            _outsideCount = 0;
+            _occupiedStale = true;
+            for (int slot = 0; slot < _slotEnd; slot++)
+            {
+                Collider? c = _slots[slot];
+                if (c == null) continue;
+                c.Place = GridPlace.None;
+                MarkDirty(c);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _looseCount; i++) _grid.Remove(_loose[i].Slot, _loose[i].Cells);
+        }
+        _looseCount = 0;
         for (int i = 0; i < _pendingCount; i++) _pending[i].Pending = false;
         Array.Clear(_pending, 0, _pendingCount);
         _pendingCount = 0;
-        for (int slot = 0; slot < _slotEnd; slot++)
+
+        for (int i = 0; i < _dirtyCount; i++)
         {
-            Collider? c = _slots[slot];
-            if (c == null) continue;
+            Collider c = _dirty[i];
+            c.Dirty = false;
+            if (c.Slot < 0) continue;
+            if (c.Place == GridPlace.Loose) c.Place = GridPlace.None;
             Refresh(c);
-            Insert(slot, c);
+            Place(c.Slot, c);
         }
+        Array.Clear(_dirty, 0, _dirtyCount);
+        _dirtyCount = 0;
+
+        if (_oversized.Length < _largeSlots.Length) Array.Resize(ref _oversized, _largeSlots.Length);
+        _largeSlots.AsSpan(0, _largeCount).CopyTo(_oversized);
+        _oversizedCount = _largeCount;
+        if (_occupiedStale) FindOccupied();
         _rebuild = false;
     }
 
@@ -160,16 +271,16 @@ public sealed class PhysicsWorld
             c.Pending = false;
             if (c.Slot < 0) continue;
             Refresh(c);
-            Insert(c.Slot, c);
+            PlaceLoose(c.Slot, c);
         }
         Array.Clear(_pending, 0, _pendingCount);
         _pendingCount = 0;
     }
 
-    private static void Refresh(Collider c)
+    private void Refresh(Collider c)
     {
         Transform t = c.Transform;
-        // the pose walk only when the transform or a parent moved since the last one (most colliders stand still)
+        // the pose walk only when the transform or a parent moved since the last one
         if (c.PoseTransform != t || c.PoseVersion != t.PoseVersion)
         {
             t.KeepPoseVersion();
@@ -178,18 +289,96 @@ public sealed class PhysicsWorld
             c.PoseVersion = t.PoseVersion;
         }
         c.Shape = c.BuildShape(c.PosePosition, c.PoseRotation, c.PoseScale);
+        Uncount(c);
         c.Body = FindBody(c);
         var character = c as CharacterBody;
         c.ActsAsTrigger = c.IsTrigger && character == null;
         c.EntersTriggers = c.Body != null && (character == null || character.TouchesTriggerAreas);
         c.Blocks = !c.ActsAsTrigger && c.Body == null;
+        c.Counted = true;
+        if (c.ActsAsTrigger) _triggerCount++;
+        if (c.EntersTriggers) _bodyColliderCount++;
+        _refreshed++;
+
+        // the next contact pass looks again at this collider's contacts and at the areas around it
+        c.ChangedStep = _stepNumber + 1;
+        if (c.ListedStep != c.ChangedStep)
+        {
+            c.ListedStep = c.ChangedStep;
+            if (_changedCount == _changed.Length) Array.Resize(ref _changed, _changedCount * 2);
+            _changed[_changedCount++] = c;
+        }
     }
 
-    private void Insert(int slot, Collider c)
+    private void Uncount(Collider c)
     {
+        if (!c.Counted) return;
+        if (c.ActsAsTrigger) _triggerCount--;
+        if (c.EntersTriggers) _bodyColliderCount--;
+        c.Counted = false;
+    }
+
+    private static bool Finite(in Aabb b) => float.IsFinite(b.Min.X + b.Min.Y + b.Min.Z + b.Max.X + b.Max.Y + b.Max.Z);
+
+    /// <summary>Puts a freshly read collider where a fill in slot order would have it, moving it only if its cells changed.</summary>
+    private void Place(int slot, Collider c)
+    {
+        GridPlace was = c.Place;
         Aabb b = c.Shape.Bounds;
+        if (_slotFinite[slot] && Bounding(_slotBounds[slot])) _occupiedStale = true;
         // a broken pose (NaN, infinity) stays out of the grid, so nothing ever meets it
-        if (!float.IsFinite(b.Min.X + b.Min.Y + b.Min.Z + b.Max.X + b.Max.Y + b.Max.Z)) return;
+        if (!Finite(b))
+        {
+            _slotFinite[slot] = false;
+            if (was == GridPlace.Outside) return;
+            Leave(slot, c, was);
+            _outsideCount++;
+            c.Place = GridPlace.Outside;
+            return;
+        }
+        _slotFinite[slot] = true;
+        _slotBounds[slot] = b;
+        if (!_occupiedStale) Occupy(b);
+        CellRange range = _grid.RangeOf(b);
+        long count = range.CellCount;
+        if (count > MaxCellsPerCollider)
+        {
+            if (was == GridPlace.Oversized) return;
+            Leave(slot, c, was);
+            c.Place = GridPlace.Oversized;
+            AddLarge(slot);
+            return;
+        }
+        if (was == GridPlace.Cells && range.Same(c.Cells)) return;
+        Leave(slot, c, was);
+        _grid.InsertOrdered(slot, range);
+        _placed++;
+        c.Place = GridPlace.Cells;
+        c.Cells = range;
+    }
+
+    private void Leave(int slot, Collider c, GridPlace was)
+    {
+        switch (was)
+        {
+            case GridPlace.Cells:
+                _grid.Remove(slot, c.Cells);
+                break;
+            case GridPlace.Oversized:
+                RemoveLarge(slot);
+                break;
+            case GridPlace.Outside:
+                _outsideCount--;
+                break;
+        }
+    }
+
+    /// <summary>Puts a collider enabled since the last sync in front of the rest, until the next sync orders it.</summary>
+    private void PlaceLoose(int slot, Collider c)
+    {
+        c.Place = GridPlace.Loose;
+        Aabb b = c.Shape.Bounds;
+        if (!Finite(b)) return;
         CellRange range = _grid.RangeOf(b);
         if (range.CellCount > MaxCellsPerCollider)
         {
@@ -198,10 +387,60 @@ public sealed class PhysicsWorld
         }
         else
         {
-            _grid.Insert(slot, range);
+            _grid.InsertFirst(slot, range);
+            _placed++;
+            AddLoose(slot, range);
         }
+        Occupy(b);
+        // the next sync reads it again, so the box must then be found without these bounds
+        if (Bounding(b)) _occupiedStale = true;
+    }
+
+    private void AddLoose(int slot, in CellRange cells)
+    {
+        if (_looseCount == _loose.Length) Array.Resize(ref _loose, _looseCount * 2);
+        _loose[_looseCount++] = new LooseCells { Slot = slot, Cells = cells };
+    }
+
+    private void AddLarge(int slot)
+    {
+        if (_largeCount == _largeSlots.Length) Array.Resize(ref _largeSlots, _largeCount * 2);
+        int i = _largeCount++;
+        for (; i > 0 && _largeSlots[i - 1] > slot; i--) _largeSlots[i] = _largeSlots[i - 1];
+        _largeSlots[i] = slot;
+    }
+
+    private void RemoveLarge(int slot)
+    {
+        int i = Array.IndexOf(_largeSlots, slot, 0, _largeCount);
+        if (i < 0) return;
+        Array.Copy(_largeSlots, i + 1, _largeSlots, i, _largeCount - i - 1);
+        _largeCount--;
+    }
+
+    // The box around every placed collider. Minimum and maximum do not depend on the order they are taken in (and
+    // treat -0 below +0 either way), so growing it collider by collider gives the very box a fill from scratch finds;
+    // only bounds that reach one of its faces can shrink it when they move or go.
+    private void Occupy(in Aabb b)
+    {
         _occupied = _hasOccupied ? Aabb.Union(_occupied, b) : b;
         _hasOccupied = true;
+    }
+
+    private bool Bounding(in Aabb b) =>
+        !_hasOccupied || b.Min.X <= _occupied.Min.X || b.Min.Y <= _occupied.Min.Y || b.Min.Z <= _occupied.Min.Z ||
+        b.Max.X >= _occupied.Max.X || b.Max.Y >= _occupied.Max.Y || b.Max.Z >= _occupied.Max.Z;
+
+    private void FindOccupied()
+    {
+        _hasOccupied = false;
+        for (int slot = 0; slot < _slotEnd; slot++)
+        {
+            if (!_slotFinite[slot]) continue;
+            _occupied = _hasOccupied ? Aabb.Union(_occupied, _slotBounds[slot]) : _slotBounds[slot];
+            _hasOccupied = true;
+        }
+        _occupiedStale = false;
     }
 
     /// <summary>World position, rotation and scale of <paramref name="t"/> in one walk up its parents.</summary>
@@ -297,7 +536,11 @@ public sealed class PhysicsWorld
         _stepping = true;
         try
         {
+            _refreshed = 0;
+            _placed = 0;
             SyncTransforms();
+            _lastRefreshed = _refreshed;
+            _lastPlaced = _placed;
             _stepNumber++;
             FindContacts();
             CollectEvents();
@@ -309,18 +552,64 @@ public sealed class PhysicsWorld
         }
     }
 
+    // an area keeps last step's contacts when neither it, nor a body it holds, nor a changed body near it differs
+    private bool Quiet(Collider trigger) =>
+        trigger.ChangedStep != _stepNumber && trigger.RecheckStep != _stepNumber && trigger.Place != GridPlace.Outside;
+
+    private void Check(Collider trigger)
+    {
+        if (trigger.RecheckStep == _stepNumber) return;
+        trigger.RecheckStep = _stepNumber;
+        if (_checkCount == _checks.Length) Array.Resize(ref _checks, _checkCount * 2);
+        _checks[_checkCount++] = trigger.Slot;
+    }
+
     private void FindContacts()
     {
-        _triggerCount = 0;
-        _bodyColliderCount = 0;
         _narrowTests = 0;
-        for (int slot = 0; slot < _slotEnd; slot++)
+        int step = _stepNumber;
+
+        for (int i = 0; i < _changedCount; i++)
         {
-            Collider? t = _slots[slot];
-            if (t == null) continue;
-            if (t.EntersTriggers) _bodyColliderCount++;
-            if (!t.ActsAsTrigger) continue;
-            _triggerCount++;
+            Collider c = _changed[i];
+            if (c.Slot < 0 || c.ChangedStep != step) continue;
+            if (c.ActsAsTrigger) Check(c);
+            if (!c.EntersTriggers || c.Place == GridPlace.Outside) continue;
+            // areas that a body changed since the last step now touches may gain it
+            int n = Gather(c.Shape.Bounds);
+            for (int k = 0; k < n; k++)
+            {
+                Collider? t = _slots[_candidates[k]];
+                if (t != null && t.ActsAsTrigger && t.Shape.Bounds.Overlaps(c.Shape.Bounds)) Check(t);
+            }
+        }
+        Array.Clear(_changed, 0, _changedCount);
+        _changedCount = 0;
+
+        // areas holding a body that changed or went away may lose it
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref TriggerPair p = ref _pairs[i];
+            if (p.Other.RegistrationId == p.OtherId && p.Other.ChangedStep != step) continue;
+            if (p.Trigger.RegistrationId == p.TriggerId && p.Trigger.ActsAsTrigger) Check(p.Trigger);
+        }
+
+        // an area with broken bounds may still reach everything through the queries' slow path
+        if (_outsideCount > 0)
+        {
+            for (int slot = 0; slot < _slotEnd; slot++)
+            {
+                Collider? t = _slots[slot];
+                if (t != null && t.ActsAsTrigger && t.Place == GridPlace.Outside) Check(t);
+            }
+        }
+
+        // new contacts join the table area by area in slot order, as when every area was looked at
+        Array.Sort(_checks, 0, _checkCount);
+        _checkedTriggers = _checkCount;
+        for (int i = 0; i < _checkCount; i++)
+        {
+            Collider t = _slots[_checks[i]]!;
             int n = Gather(t.Shape.Bounds);
             for (int k = 0; k < n; k++)
             {
@@ -331,6 +620,14 @@ public sealed class PhysicsWorld
                 _narrowTests++;
                 if (ShapeMath.Overlap(t.Shape, o.Shape)) NoteContact(t, o);
             }
+        }
+        _checkCount = 0;
+
+        // the areas left alone keep every contact they had
+        for (int i = 0; i < _pairCount; i++)
+        {
+            ref TriggerPair p = ref _pairs[i];
+            if (p.Trigger.RegistrationId == p.TriggerId && Quiet(p.Trigger)) p.SeenStep = step;
         }
     }
 
@@ -624,6 +921,12 @@ public sealed class PhysicsWorld
         public int TriggerId;
         public int Pair;
         public ContactKind Kind;
+    }
+
+    private struct LooseCells
+    {
+        public int Slot;
+        public CellRange Cells;
     }
 
     private struct RayProbe

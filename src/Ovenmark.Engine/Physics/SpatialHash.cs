@@ -5,7 +5,9 @@ namespace Ovenmark.Engine;
 /// <summary>
 /// Uniform grid of cubic cells hashed into buckets; each bucket chains the items whose bounds touch a cell
 /// that maps to it. Two cells sharing a bucket only add candidates, never lose one, so cell keys are not kept.
-/// Storage grows when needed and is otherwise reused, so rebuilding it every step allocates nothing.
+/// Items stay between fills: <see cref="InsertOrdered"/> keeps every chain in falling item order, which is the
+/// order a fill from scratch in rising item order gives, and <see cref="Remove"/> takes an item out again.
+/// Storage grows when needed and is otherwise reused, so keeping it up to date allocates nothing.
 /// </summary>
 internal sealed class SpatialHash
 {
@@ -15,13 +17,15 @@ internal sealed class SpatialHash
     private int[] _heads = new int[4096];
     private int[] _next = new int[1024];
     private int[] _items = new int[1024];
+    private int _used;
+    private int _free = -1;
     private int _count;
     private float _inverseCell;
 
     public SpatialHash(float cellSize)
     {
         CellSize = cellSize;
-        Clear();
+        Clear(0);
     }
 
     public float CellSize
@@ -30,11 +34,19 @@ internal sealed class SpatialHash
         set => _inverseCell = 1f / value;
     }
 
-    public void Clear()
+    /// <summary>Whether a fill of <paramref name="entries"/> entries asks for more buckets (about two per entry, so chains stay short).</summary>
+    /// <summary>Entries in the chains now, one per item and cell.</summary>
+    public int Count => _count;
+
+    public bool Outgrown(int entries) => entries * 2 > _heads.Length;
+
+    /// <summary>Empties the grid, first growing the buckets to suit a fill of <paramref name="entries"/> entries.</summary>
+    public void Clear(int entries)
     {
-        // keep about two buckets per entry of the last fill, so chains stay short as the scene grows
-        if (_count * 2 > _heads.Length) _heads = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(_count * 2))];
+        if (Outgrown(entries)) _heads = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(entries * 2))];
         Array.Fill(_heads, -1);
+        _used = 0;
+        _free = -1;
         _count = 0;
     }
 
@@ -47,27 +59,104 @@ internal sealed class SpatialHash
         return c < CoordinateLimit ? (int)c : CoordinateLimit;
     }
 
-    public void Insert(int item, in CellRange range)
+    /// <summary>Puts the item at the front of every chain its cells map to.</summary>
+    public void InsertFirst(int item, in CellRange range)
     {
         for (int x = range.X0; x <= range.X1; x++)
         {
             for (int y = range.Y0; y <= range.Y1; y++)
             {
-                for (int z = range.Z0; z <= range.Z1; z++) Add(item, Bucket(x, y, z));
+                for (int z = range.Z0; z <= range.Z1; z++)
+                {
+                    int bucket = Bucket(x, y, z);
+                    int e = NewEntry(item);
+                    _next[e] = _heads[bucket];
+                    _heads[bucket] = e;
+                }
             }
         }
     }
 
-    private void Add(int item, int bucket)
+    /// <summary>Puts the item into every chain its cells map to, ahead of the first smaller item.</summary>
+    public void InsertOrdered(int item, in CellRange range)
     {
-        if (_count == _items.Length)
+        for (int x = range.X0; x <= range.X1; x++)
         {
-            Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _next, _count * 2);
+            for (int y = range.Y0; y <= range.Y1; y++)
+            {
+                for (int z = range.Z0; z <= range.Z1; z++)
+                {
+                    int bucket = Bucket(x, y, z);
+                    int e = NewEntry(item);
+                    int before = -1;
+                    int at = _heads[bucket];
+                    while (at >= 0 && _items[at] >= item)
+                    {
+                        before = at;
+                        at = _next[at];
+                    }
+                    _next[e] = at;
+                    if (before < 0) _heads[bucket] = e;
+                    else _next[before] = e;
+                }
+            }
         }
-        _items[_count] = item;
-        _next[_count] = _heads[bucket];
-        _heads[bucket] = _count++;
+    }
+
+    /// <summary>Takes every entry of the item out of the chains the cells map to.</summary>
+    public void Remove(int item, in CellRange range)
+    {
+        for (int x = range.X0; x <= range.X1; x++)
+        {
+            for (int y = range.Y0; y <= range.Y1; y++)
+            {
+                for (int z = range.Z0; z <= range.Z1; z++)
+                {
+                    int bucket = Bucket(x, y, z);
+                    int before = -1;
+                    int at = _heads[bucket];
+                    while (at >= 0)
+                    {
+                        int next = _next[at];
+                        if (_items[at] == item)
+                        {
+                            if (before < 0) _heads[bucket] = next;
+                            else _next[before] = next;
+                            _next[at] = _free;
+                            _free = at;
+                            _count--;
+                        }
+                        else
+                        {
+                            before = at;
+                        }
+                        at = next;
+                    }
+                }
+            }
+        }
+    }
+
+    private int NewEntry(int item)
+    {
+        int e;
+        if (_free >= 0)
+        {
+            e = _free;
+            _free = _next[e];
+        }
+        else
+        {
+            if (_used == _items.Length)
+            {
+                Array.Resize(ref _items, _used * 2);
+                Array.Resize(ref _next, _used * 2);
+            }
+            e = _used++;
+        }
+        _items[e] = item;
+        _count++;
+        return e;
     }
 
     public int Bucket(int x, int y, int z) => unchecked((x * 73856093) ^ (y * 19349663) ^ (z * 83492791)) & (_heads.Length - 1);
@@ -96,4 +185,7 @@ internal readonly struct CellRange
     }
 
     public long CellCount => ((long)X1 - X0 + 1) * ((long)Y1 - Y0 + 1) * ((long)Z1 - Z0 + 1);
+
+    public bool Same(in CellRange other) =>
+        X0 == other.X0 && Y0 == other.Y0 && Z0 == other.Z0 && X1 == other.X1 && Y1 == other.Y1 && Z1 == other.Z1;
 }

@@ -18,6 +18,12 @@ public interface IPreferences
     /// </summary>
     void SetEncoded(string key, object? state, Func<object?, string> encode);
 
+    /// <summary>
+    /// Like the other <c>SetEncoded</c>, for a small value packed into <paramref name="state"/>: nothing is boxed, so
+    /// a frame that saves a number allocates nothing.
+    /// </summary>
+    void SetEncoded(string key, long state, Func<long, string> encode);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

@@ -17,6 +17,8 @@ public sealed class MemoryPreferences : IPreferences
 
     public void SetEncoded(string key, object? state, Func<object?, string> encode) => SetString(key, encode(state));
 
+    public void SetEncoded(string key, long state, Func<long, string> encode) => SetString(key, encode(state));
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key)

@@ -9,23 +9,28 @@ internal readonly struct PendingValue
     private readonly string? _text;
     private readonly object? _state;
     private readonly Func<object?, string>? _encode;
+    private readonly long _bits;
+    private readonly Func<long, string>? _encodeBits;
 
     public PendingValue(string? text)
     {
         _text = text;
-        _state = null;
-        _encode = null;
     }
 
     public PendingValue(object? state, Func<object?, string> encode)
     {
-        _text = null;
         _state = state;
         _encode = encode;
     }
 
-    public bool IsDeleted => _text == null && _encode == null;
+    public PendingValue(long bits, Func<long, string> encode)
+    {
+        _bits = bits;
+        _encodeBits = encode;
+    }
+
+    public bool IsDeleted => _text == null && _encode == null && _encodeBits == null;
 
     /// <summary>The text to store, or null for a delete.</summary>
-    public string? Text => _encode != null ? _encode(_state) : _text;
+    public string? Text => _encode != null ? _encode(_state) : _encodeBits != null ? _encodeBits(_bits) : _text;
 }

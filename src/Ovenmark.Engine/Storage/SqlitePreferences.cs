@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Ovenmark.Engine;
 
@@ -21,6 +24,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly SqliteConnection _reader;
     private readonly SqliteCommand _get;
     private readonly SqliteCommand _has;
+    // the same question asked of SQLite directly: a pad or view opening in play asks it of keys never saved, and
+    // the command's reader and parameter binding allocate every time
+    private readonly sqlite3_stmt _hasRaw;
 
     private readonly SqliteConnection _writer;
     private readonly SqliteCommand _set;
@@ -93,6 +99,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
         _get = Prepare(_reader, "SELECT value FROM prefs WHERE key = $key;", "$key");
         _has = Prepare(_reader, "SELECT 1 FROM prefs WHERE key = $key;", "$key");
+        if (raw.sqlite3_prepare_v2(_reader.Handle, "SELECT 1 FROM prefs WHERE key = ?1;", out _hasRaw) != raw.SQLITE_OK)
+            throw SaveFile.Classify(new SqliteException(raw.sqlite3_errmsg(_reader.Handle).utf8_to_string(), raw.sqlite3_errcode(_reader.Handle)), FilePath, "cannot read");
         _set = Prepare(_writer, "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value;", "$key", "$value");
         _delete = Prepare(_writer, "DELETE FROM prefs WHERE key = $key;", "$key");
         _deleteAll = Prepare(_writer, "DELETE FROM prefs;");
@@ -152,8 +160,30 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             ThrowIfDisposed();
             if (TryGetWaiting(key, out PendingValue waiting)) return !waiting.IsDeleted;
-            _has.Parameters[0].Value = key;
-            return _has.ExecuteScalar() != null;
+            return IsStored(key);
+        }
+    }
+
+    // under _gate
+    private bool IsStored(string key)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(key.Length);
+        byte[]? rented = most > 256 ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> utf8 = rented ?? stackalloc byte[256];
+        int length = Encoding.UTF8.GetBytes(key, utf8);
+        try
+        {
+            int rc = raw.sqlite3_bind_text(_hasRaw, 1, utf8[..length]);
+            if (rc == raw.SQLITE_OK) rc = raw.sqlite3_step(_hasRaw);
+            if (rc == raw.SQLITE_ROW) return true;
+            if (rc == raw.SQLITE_DONE) return false;
+            throw new SqliteException(raw.sqlite3_errmsg(_reader.Handle).utf8_to_string(), rc);
+        }
+        finally
+        {
+            raw.sqlite3_reset(_hasRaw);
+            raw.sqlite3_clear_bindings(_hasRaw);
+            if (rented != null) ArrayPool<byte>.Shared.Return(rented);
         }
     }
 
@@ -164,6 +194,12 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     }
 
     public void SetEncoded(string key, object? state, Func<object?, string> encode)
+    {
+        ArgumentNullException.ThrowIfNull(encode);
+        Change(key, new PendingValue(state, encode));
+    }
+
+    public void SetEncoded(string key, long state, Func<long, string> encode)
     {
         ArgumentNullException.ThrowIfNull(encode);
         Change(key, new PendingValue(state, encode));
@@ -330,6 +366,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         _writerThread.Join();
         _get.Dispose();
         _has.Dispose();
+        _hasRaw.Dispose();
         _set.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();

@@ -43,6 +43,7 @@ public sealed class AutoPlayer : Component
     private TutorialFollower? _guide;
     private MissionVisit? _missions;
     private NextLevelStep? _nextLevel;
+    private bool _staysInRestaurant;
     private SkinShopping? _skins;
     private DeliveryVisit? _delivery;
     private OfferTaker? _offers;
@@ -100,7 +101,7 @@ public sealed class AutoPlayer : Component
         _tapper = new ScreenTapper(World, this);
         _guide = new TutorialFollower(World);
         _missions = new MissionVisit(World, _tapper, options.SecondsBetweenAdverts);
-        _nextLevel = new NextLevelStep(World, _steering, _tapper);
+        _nextLevel = new NextLevelStep(World, _steering, _tapper) { StaysInRestaurant = _staysInRestaurant };
         _skins = new SkinShopping(World, _tapper);
         _delivery = new DeliveryVisit(World, _steering, _tapper);
         _offers = new OfferTaker(World, _tapper, options.SecondsBetweenAdverts);
@@ -236,6 +237,17 @@ public sealed class AutoPlayer : Component
 
     /// <summary>The bot's presses of the next-level button.</summary>
     public int NextLevelPresses => _nextLevel?.NextPresses ?? 0;
+
+    /// <summary>Plays on in a completed restaurant instead of moving to the next one (to measure a full restaurant).</summary>
+    public bool StaysInRestaurant
+    {
+        get => _staysInRestaurant;
+        set
+        {
+            _staysInRestaurant = value;
+            if (_nextLevel != null) _nextLevel.StaysInRestaurant = value;
+        }
+    }
 
     // a complete restaurant with a next one: over the golden pad and on through the panel, before anything else
     private bool MoveOn(PlayerController cook, double now)

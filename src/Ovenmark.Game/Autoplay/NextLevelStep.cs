@@ -44,6 +44,9 @@ public sealed class NextLevelStep
         _tapper = tapper;
     }
 
+    /// <summary>Never moves on: a panel opened on the way past is shut, as when nothing waits next.</summary>
+    public bool StaysInRestaurant { get; set; }
+
     /// <summary>Presses of "Next" the bot made.</summary>
     public int NextPresses { get; private set; }
 
@@ -84,7 +87,7 @@ public sealed class NextLevelStep
 
     private bool Wanted(double now)
     {
-        if (now < _retryAt || _pad == null || !_pad.GameObject.ActiveInHierarchy) return false;
+        if (StaysInRestaurant || now < _retryAt || _pad == null || !_pad.GameObject.ActiveInHierarchy) return false;
         if (_pad.Data is not { IsNextLevelExists: true }) return false;
         LevelButtonManager? buttons = LevelButtonManager.Instance;
         if (buttons == null || !buttons.IsEventComplete())

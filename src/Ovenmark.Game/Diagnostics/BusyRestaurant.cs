@@ -24,6 +24,8 @@ public static class BusyRestaurant
         allBought = false;
         if (!session.RunUntil(() => session.Stats.HasWallet, 120)) return false;
         session.Stats.Wallet!.IncreaseMoneyAmount(RichPurse);
+        // the full restaurant is what is measured: the bot does not move on to the next one once it is complete
+        if (session.Bot != null) session.Bot.StaysInRestaurant = true;
         int total = RestaurantProgress.Pads(session.World).Count;
         pads = total;
         allBought = session.RunUntil(() => RestaurantProgress.PadsBought(session.World) == total, MostSecondsToBuy);

@@ -116,8 +116,16 @@ public sealed partial class PlayerWalletSO : DataAsset
         SaveData();
     }
 
+    // the wallet saves on every change of money: its record goes packed into a number, so a save boxes nothing
     public void SaveData() =>
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(Name, new CollectableModel { Money = _playerMoneyAmount, SpendMoney = _spendMoney });
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(Name, Pack(_playerMoneyAmount, _spendMoney), UnpackRecord);
+
+    private static readonly Func<long, object> UnpackRecord = bits => Unpack(bits);
+
+    internal static long Pack(int money, float spent) => (uint)money | ((long)BitConverter.SingleToInt32Bits(spent) << 32);
+
+    internal static CollectableModel Unpack(long bits) =>
+        new() { Money = (int)(uint)bits, SpendMoney = BitConverter.Int32BitsToSingle((int)(bits >> 32)) };
 
     /// <summary>
     /// The saved balance and spent total; with no usable record, a fresh start: the remote first-run balance when

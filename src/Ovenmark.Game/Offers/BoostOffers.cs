@@ -33,6 +33,7 @@ public sealed class BoostOffers : Component
     [SerializeField] internal GeneralRewardedAdWatchButton? _previousWatch;
     [SerializeField] internal AreaLevelManager? _levels;
     private readonly List<CashierManager> _found = new();
+    private readonly List<StandardBuyRepeatedTimerController> _bonusPads = new();
 
     public WorkerSpeedUpManager? SpeedUp => _speedUp;
     public GoldenPizzaManager? Golden => _golden;
@@ -88,7 +89,11 @@ public sealed class BoostOffers : Component
         GameObject? area = _levels?.CurrentArea;
         if (area != null)
         {
-            foreach (StandardBuyRepeatedTimerController pad in area.GetComponentsInChildren<StandardBuyRepeatedTimerController>(includeInactive: true)) pad.StopEvent();
+            // into a kept list: the bonus pad offers again every few minutes
+            _bonusPads.Clear();
+            area.GetComponentsInChildren(_bonusPads, includeInactive: true);
+            for (int i = 0; i < _bonusPads.Count; i++) _bonusPads[i].StopEvent();
+            _bonusPads.Clear();
         }
         if (ads == null || !ads.IsRewardedAvailable || _goldenPopup == null || (_golden != null && _golden.IsGoldenProcessContinue)) return;
         BonusPadOffers++;

@@ -70,6 +70,6 @@ public sealed class WorkerSpeedUpRewardedAddSo : DataAsset
     {
         if (_level >= _maxLevel) return;
         _level++;
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(Name, _level);
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveIntProcess(Name, _level);
     }
 }

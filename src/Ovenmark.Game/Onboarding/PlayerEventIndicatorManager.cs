@@ -34,6 +34,33 @@ public sealed class PlayerEventIndicatorManager : Component
 
     protected override void Awake() => World.SetSingleton(this);
 
+    /// <summary>
+    /// Every announcer in the scenes gets its pointer now, switched off: each tracks one announcement at a time, so
+    /// as many announcing together as never before make no pointer in play.
+    /// </summary>
+    protected override void Start()
+    {
+        int announcers = 0;
+        IReadOnlyList<Scene> scenes = World.Scenes.AllLoaded;
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            IReadOnlyList<GameObject> roots = scenes[s].Roots;
+            for (int r = 0; r < roots.Count; r++)
+            {
+                if (!roots[r].IsTemplate) announcers += roots[r].GetComponentsInChildren<PlayerEventIndicator>(includeInactive: true).Length;
+            }
+        }
+        _projectiles.EnsureCapacity(announcers);
+        _projectileToIndicator.EnsureCapacity(announcers);
+        _spare.EnsureCapacity(announcers);
+        while (_spare.Count < announcers)
+        {
+            GameObject pointer = MakePointer();
+            pointer.SetActive(false);
+            _spare.Push(pointer);
+        }
+    }
+
     /// <summary>The pointer shown for <paramref name="target"/>, or null.</summary>
     public GameObject? PointerOf(GameObject target) =>
         _projectileToIndicator.TryGetValue(target, out GameObject? pointer) && pointer.ActiveSelf ? pointer : null;

@@ -22,6 +22,7 @@ public abstract class BaseBuyObject : Component
     private const float SnapDuration = 0.5f;
 
     [SerializeField] internal string _id = "";
+    private string? _confettiKey;
     [SerializeField] internal int _maxPrice = 100;
     internal int _price;
     [SerializeField] internal string _stationName = "";
@@ -47,6 +48,8 @@ public abstract class BaseBuyObject : Component
     private float _fillElapsed;
     private readonly WaitSeconds _snapWait = new(SnapDelay);
     private Action? _showJoystick;
+    // shared by the pads of this thread's worlds, so a pad snapping for the first time takes one another finished
+    [ThreadStatic] private static Stack<SnapSteps>? _freeSnaps;
     protected IActivator _myActivator = null!;
 
     /// <summary>Raised when the pad opens (at a live purchase and at every start as bought).</summary>
@@ -146,13 +149,20 @@ public abstract class BaseBuyObject : Component
     /// <summary>What a live purchase does, once the price reached 0 during play.</summary>
     protected abstract void IsAlreadyBought(bool value);
 
-    public void SavePriceData() => Store.SaveDataProcess(_id, _price);
+    public void SavePriceData() => Store.SaveIntProcess(_id, _price);
 
     public void SetIsPaidFalse() => _isPaid = false;
 
     public void SetActivator(IActivator activator) => _myActivator = activator;
 
-    public void CreateUniqueID() => _id = Ovenmark.Helpers.IdGeneratorHelper.GenerateID();
+    public void CreateUniqueID()
+    {
+        _id = Ovenmark.Helpers.IdGeneratorHelper.GenerateID();
+        _confettiKey = null;
+    }
+
+    // the one-time flag's key, made once: the purchase that saves it comes in play
+    private string ConfettiKey => _confettiKey ??= _id + CONFETTI_KEY;
 
     protected void IfProcess(bool value)
     {
@@ -183,7 +193,7 @@ public abstract class BaseBuyObject : Component
         if (!result || _isFirstTime) return;
         _isFirstTime = true;
         for (int i = 0; i < _thingsToOpenOneTime.Length; i++) _thingsToOpenOneTime[i]?.SetActive(true);
-        Store.SaveDataProcess(_id + CONFETTI_KEY, true);
+        Store.SaveBoolProcess(ConfettiKey, true);
     }
 
     /// <summary>Shows what the pad guards exactly when <paramref name="value"/> (bought), and its activator and replaced things otherwise.</summary>
@@ -248,10 +258,14 @@ public abstract class BaseBuyObject : Component
     public void SnapPlayerToTarget(Transform playerTransform)
     {
         if (_cantSnapPlayer || !GameObject.ActiveInHierarchy) return;
-        StartCoroutine(SnapRoutine(playerTransform));
+        // snaps are reusable routine bodies, kept when they end, so paying off a pad allocates nothing once warm
+        Stack<SnapSteps> free = _freeSnaps ??= new Stack<SnapSteps>();
+        SnapSteps steps = free.Count > 0 ? free.Pop() : new SnapSteps();
+        steps.Begin(this, playerTransform);
+        StartCoroutine(steps);
     }
 
-    private IEnumerator SnapRoutine(Transform player)
+    private void HoldJoystick()
     {
         if (_playerSnapTarget != null)
         {
@@ -262,17 +276,60 @@ public abstract class BaseBuyObject : Component
                 _joystick.SetActive(false);
             }
         }
-        yield return _snapWait;
-        if (_playerSnapTarget == null || !player.GameObject.IsAlive) yield break;
+    }
+
+    private void Snap(Transform player)
+    {
+        if (_playerSnapTarget == null || !player.GameObject.IsAlive) return;
         _showJoystick ??= ShowJoystick;
         player.TweenMoveZ(_playerSnapTarget.Position.Z, SnapDuration).OnComplete(_showJoystick);
     }
 
     private void ShowJoystick() => _joystick?.SetActive(true);
 
+    /// <summary>Holds the joystick, waits the snap delay, then moves the cook onto the pad's snap line.</summary>
+    private sealed class SnapSteps : IEnumerator
+    {
+        private BaseBuyObject? _pad;
+        private Transform? _player;
+        private int _step;
+
+        public object? Current { get; private set; }
+
+        public void Begin(BaseBuyObject pad, Transform player)
+        {
+            _pad = pad;
+            _player = player;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            BaseBuyObject? pad = _pad;
+            if (pad == null) return false;
+            if (_step == 0)
+            {
+                _step = 1;
+                pad.HoldJoystick();
+                Current = pad._snapWait;
+                return true;
+            }
+            Current = null;
+            Transform player = _player!;
+            _pad = null;
+            _player = null;
+            pad.Snap(player);
+            (_freeSnaps ??= new Stack<SnapSteps>()).Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
     private void LoadOneTimeFlag(SaveLoadManager store)
     {
-        string key = _id + CONFETTI_KEY;
+        string key = ConfettiKey;
         if (store.HasKeyAvailable(key) && store.TryLoadDataProcess(key, this, out bool shown)) _isFirstTime = shown;
     }
 

@@ -8,6 +8,13 @@ public interface IDataSaveLoadDal
 {
     void SaveData(string key, object value);
 
+    /// <summary>
+    /// Saves the record <paramref name="unpack"/> makes of <paramref name="packed"/>, stored exactly as that record
+    /// would be, without boxing anything now: for records saved often. <paramref name="unpack"/> may run later on
+    /// another thread, so it must be a pure function of its argument (a static one, kept in a field).
+    /// </summary>
+    void SaveData(string key, long packed, Func<long, object> unpack);
+
     /// <summary>The stored record, or the type's default when the key is absent or its value does not decode.</summary>
     T? LoadData<T>(string key);
 

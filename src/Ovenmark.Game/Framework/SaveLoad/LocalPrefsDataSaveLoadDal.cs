@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
@@ -41,6 +42,18 @@ public sealed class LocalPrefsDataSaveLoadDal : IDataSaveLoadDal
         if (value is string || value.GetType().IsValueType) Preferences.SetEncoded(key, value, EncodeSnapshot);
         else Preferences.SetString(key, Encode(value));
     }
+
+    public void SaveData(string key, long packed, Func<long, object> unpack) => Preferences.SetEncoded(key, packed, EncoderOf(unpack));
+
+    // one encoder per unpacking function, made the first time it saves
+    // by reference, and read without a lock: a contended lock allocates, and worlds save side by side on threads
+    private static readonly ConcurrentDictionary<Func<long, object>, Func<long, string>> PackedEncoders = new(ReferenceEqualityComparer.Instance);
+
+    private static Func<long, string> EncoderOf(Func<long, object> unpack) =>
+        PackedEncoders.TryGetValue(unpack, out Func<long, string>? encode) ? encode : PackedEncoders.GetOrAdd(unpack, EncoderMadeOf(unpack));
+
+    // apart from the lookup: the object holding what a lambda captures is made on entry to its method, lambda made or not
+    private static Func<long, string> EncoderMadeOf(Func<long, object> unpack) => bits => Encode(unpack(bits));
 
     public T? LoadData<T>(string key) => TryLoadData(key, null, null, out T? value) ? value : default;
 

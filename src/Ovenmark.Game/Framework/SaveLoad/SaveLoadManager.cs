@@ -45,6 +45,23 @@ public sealed class SaveLoadManager
         _dataSaveLoadDal.SaveData(key, value);
     }
 
+    /// <summary>Saves the record <paramref name="unpack"/> makes of <paramref name="packed"/> without allocating: for records saved often.</summary>
+    public void SaveDataProcess(string key, long packed, Func<long, object> unpack)
+    {
+        Logger? log = DebugLog;
+        if (log != null) log.Log($"<color=red>{key}</color> <color=red>{unpack(packed)}</color> data saved");
+        _dataSaveLoadDal.SaveData(key, packed, unpack);
+    }
+
+    /// <summary>Saves a whole number, stored as <see cref="SaveDataProcess(string, object)"/> stores a boxed one.</summary>
+    public void SaveIntProcess(string key, int value) => SaveDataProcess(key, value, UnpackInt);
+
+    /// <summary>Saves a flag, stored as <see cref="SaveDataProcess(string, object)"/> stores a boxed one.</summary>
+    public void SaveBoolProcess(string key, bool value) => SaveDataProcess(key, value ? 1 : 0, UnpackBool);
+
+    private static readonly Func<long, object> UnpackInt = bits => (int)bits;
+    private static readonly Func<long, object> UnpackBool = bits => bits != 0;
+
     public T? LoadDataProcess<T>(string key)
     {
         LogLoad(key);

@@ -60,6 +60,9 @@ public abstract class BaseOfferPopupController : Component
         _buttonCanvasGroup?.SetActive(false);
     }
 
+    private float _durationShown;
+    private string? _durationText;
+
     protected override void Update()
     {
         if (IsHeld()) return;
@@ -82,9 +85,20 @@ public abstract class BaseOfferPopupController : Component
     /// <summary>Opens the offer now (its small button's press), with the boost's real length on it.</summary>
     public void OpenPanel()
     {
-        if (_timerText != null) _timerText.Value = OfferDuration.ToString(CultureInfo.InvariantCulture) + " sec.";
+        if (_timerText != null) _timerText.Value = DurationText(OfferDuration);
         if (_openEvent != null) _openEvent.InvokeEvents();
         else _canvasGroupController?.OpenCanvasGroup();
+    }
+
+    // the boost's length changes only with its level: its text is made again only then
+    private string DurationText(float seconds)
+    {
+        if (_durationText == null || seconds != _durationShown)
+        {
+            _durationShown = seconds;
+            _durationText = seconds.ToString(CultureInfo.InvariantCulture) + " sec.";
+        }
+        return _durationText;
     }
 
     public void ClosePanel()

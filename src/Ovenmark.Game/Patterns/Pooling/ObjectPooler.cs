@@ -14,8 +14,9 @@ public abstract class ObjectPooler<T> : Component where T : Component
     [SerializeField] internal int _poolSize = 10;
     private Queue<T>? _pooledObjects;
     private readonly List<T> _created = new();
-    // copies made ahead for piles that promised their room, handed out where the pool would otherwise make one
-    private readonly Stack<T> _madeAhead = new();
+    // copies made ahead for holders that promised their room, one stack per template: handed out where the pool
+    // would otherwise make one, after the same draw of the template
+    private Stack<T>[] _madeAhead = [];
     private int _promised;
 
     /// <summary>Idle objects waiting in the queue.</summary>
@@ -35,24 +36,51 @@ public abstract class ObjectPooler<T> : Component where T : Component
 
     protected override void Start() => EnsureFilled();
 
+    /// <summary>Copies made ahead and not yet handed out, of every template.</summary>
+    public int MadeAheadCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _madeAhead.Length; i++) n += _madeAhead[i].Count;
+            return n;
+        }
+    }
+
     /// <summary>
-    /// A pile that can hold <paramref name="count"/> of these objects at once promises its room: copies are made now,
-    /// switched off, until the pool has made as many as all living promises, so a pile filling up later makes
-    /// nothing. Only a pool of one template makes copies ahead (which template a copy is stays the pool's draw).
+    /// A holder that can have <paramref name="count"/> of these objects out at once promises its room: copies are
+    /// made now, switched off, until the pool has made as many as all living promises, so a holder filling up later
+    /// makes nothing. Which template a copy is stays the pool's draw when it is handed out, so every template gets
+    /// that many copies (a pool of four templates makes four times the room).
     /// </summary>
     public void Promise(int count)
     {
         _promised += Math.Max(0, count);
-        if (_objectToPool.Length != 1 || _objectToPool[0] == null || !_objectToPool[0].IsAlive) return;
-        while (_created.Count + _madeAhead.Count < _promised)
+        if (_madeAhead.Length != _objectToPool.Length)
         {
-            T copy = World.Instantiate(_objectToPool[0]);
-            copy.GameObject.SetActive(false);
-            _madeAhead.Push(copy);
+            var stacks = new Stack<T>[_objectToPool.Length];
+            for (int i = 0; i < stacks.Length; i++) stacks[i] = i < _madeAhead.Length ? _madeAhead[i] : new Stack<T>();
+            _madeAhead = stacks;
+        }
+        // the pool's own lists get the room too, so handing out and taking back the promised copies allocates nothing
+        int most = Math.Max(0, _poolSize) + _promised;
+        _created.EnsureCapacity(most);
+        _pooledObjects?.EnsureCapacity(most);
+        for (int i = 0; i < _objectToPool.Length; i++)
+        {
+            T template = _objectToPool[i];
+            if (template == null || !template.IsAlive) continue;
+            Stack<T> ahead = _madeAhead[i];
+            while (_created.Count + ahead.Count < _promised)
+            {
+                T copy = World.Instantiate(template);
+                copy.GameObject.SetActive(false);
+                ahead.Push(copy);
+            }
         }
     }
 
-    /// <summary>A pile that promised its room is gone; what was made stays.</summary>
+    /// <summary>A holder that promised its room is gone; what was made stays.</summary>
     public void Withdraw(int count) => _promised = Math.Max(0, _promised - Math.Max(0, count));
 
     /// <summary>An active object, the oldest idle one or a fresh copy; the caller places it.</summary>
@@ -98,7 +126,7 @@ public abstract class ObjectPooler<T> : Component where T : Component
     {
         if (_pooledObjects != null) return;
         int size = Math.Max(0, _poolSize);
-        _pooledObjects = new Queue<T>(size);
+        _pooledObjects = new Queue<T>(size + _promised);
         for (int i = 0; i < size; i++)
         {
             T copy = CreateCopy();
@@ -111,13 +139,15 @@ public abstract class ObjectPooler<T> : Component where T : Component
     {
         if (_objectToPool.Length == 0)
             throw new InvalidOperationException($"Pool '{Name}' has no templates in _objectToPool to copy.");
-        T template = _objectToPool[World.Random.Range(0, _objectToPool.Length)];
+        int drawn = World.Random.Range(0, _objectToPool.Length);
+        T template = _objectToPool[drawn];
         if (template == null || !template.IsAlive)
             throw new InvalidOperationException($"Pool '{Name}' has an empty or destroyed template in _objectToPool.");
         T? copy = null;
-        while (copy == null && _madeAhead.Count > 0)
+        Stack<T>? made = drawn < _madeAhead.Length ? _madeAhead[drawn] : null;
+        while (copy == null && made != null && made.Count > 0)
         {
-            T ahead = _madeAhead.Pop();
+            T ahead = made.Pop();
             if (ahead.IsAlive) copy = ahead;
         }
         copy ??= World.Instantiate(template);

@@ -74,6 +74,9 @@ public abstract class BasePoolSpawner : Component
         foreach (SpawnedObject held in _spawnedObjects) into.Add(held.Object);
     }
 
+    /// <summary>Makes the pile's own list long enough for <paramref name="count"/> objects, so filling up to it allocates nothing.</summary>
+    public void ReserveRoom(int count) => _spawnedObjects.EnsureCapacity(count);
+
     /// <summary>Forgets every object on the pile without returning any, for piles whose objects leave by themselves.</summary>
     protected void ForgetSpawnedObjects() => _spawnedObjects.Clear();
 

@@ -50,10 +50,30 @@ public class ProduceStationIngredientController : Component
     private BaseProduceStation Station =>
         _baseProduceStation ?? throw new InvalidOperationException($"Drop area '{Name}' has no _baseProduceStation to deliver to.");
 
+    /// <summary>
+    /// Piles of one kind this table can have lying at once, as far as play goes: the one being worn and the next
+    /// delivery's (a delivery waits for an idle station with room, and piles wear as the station makes its products,
+    /// so how many lie at once is not fixed; two per kind is what play reaches).
+    /// </summary>
+    public const int PilesPerKind = 2;
+
     protected override void Awake()
     {
         if (_baseProduceStation == null) _baseProduceStation = GetComponentInParent<BaseProduceStation>(includeInactive: true);
         _flights = new ItemFlightPool(IngredientLanded);
+    }
+
+    protected override void Start()
+    {
+        // the piles this table can have lying are made now, so a delivery in play makes none
+        if (_concreteStockFactories == null) return;
+        foreach (ConcreteStockFactory factory in _concreteStockFactories.StockFactories.Values) factory.Promise(PilesPerKind);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_concreteStockFactories == null) return;
+        foreach (ConcreteStockFactory factory in _concreteStockFactories.StockFactories.Values) factory.Withdraw(PilesPerKind);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -51,6 +51,8 @@ public abstract class BaseProduceStation : Component
     private ProduceStationSleepState? _stationSleepState;
     private ProduceStationFireState? _stationFireState;
     private ItemFlightPool? _productFlights;
+    private Ovenmark.Abstract.Patterns.ItemPools? _promisedTo;
+    private int _promisedRoom;
     private ItemFlightPool? _stockFlights;
     private ItemType _currentTopping;
 
@@ -99,6 +101,29 @@ public abstract class BaseProduceStation : Component
         _ingredientAreaCollider = IngredientController.GetComponent<Collider>();
         _stackAreaCollider = _stationStackController?.GetComponent<Collider>();
         _stateMachine.SetState(_stationIdleState);
+    }
+
+    /// <summary>
+    /// Products of this station out of their pool at once, at most, as far as the station knows: its pile at the
+    /// highest capacity and as many again carried off and lying on counters (a counter takes whatever is brought, so
+    /// what it holds is bounded only by how much more is made than sold).
+    /// </summary>
+    public int ProductsOutAtMost => 2 * Math.Max(0, Stats.ProduceCapacityModel.HighestValue) + 1;
+
+    protected override void Start()
+    {
+        // the products the station can have out are made now, so a pile filling to a new height in play makes none
+        // a station missing its parts says so where it works, not here
+        if (_ingredientController == null || _produceStationStatsSo == null) return;
+        _promisedTo = ItemPoolLookup.Find(_ingredientController.CreateType);
+        _promisedRoom = ProductsOutAtMost;
+        _promisedTo?.Promise(_promisedRoom);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_promisedTo != null && _promisedTo.IsAlive) _promisedTo.Withdraw(_promisedRoom);
+        _promisedTo = null;
     }
 
     protected override void Update() => _stateMachine?.Update();

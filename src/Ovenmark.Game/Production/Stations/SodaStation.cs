@@ -15,6 +15,7 @@ public sealed class SodaStation : BaseProduceStation
 
     protected override void Start()
     {
+        base.Start();
         if (!_isFirstSodaStation) return;
         SaveLoadManager store = SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs);
         if (store.TryLoadDataProcess(GameObject.Name, this, out bool saved)) _isEventComplete = saved;

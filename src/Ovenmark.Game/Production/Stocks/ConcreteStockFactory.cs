@@ -13,6 +13,42 @@ public sealed class ConcreteStockFactory : DataAsset
 
     // worn piles wait here, switched off, for the next delivery of this kind
     private readonly Stack<StationStockObject> _idle = new();
+    // every pile made and not gone with its level, lying or waiting
+    private readonly List<StationStockObject> _made = new();
+    private int _promised;
+
+    /// <summary>Piles this factory made that still exist, lying on a table or waiting.</summary>
+    public int MadeCount
+    {
+        get
+        {
+            _made.RemoveAll(static p => !p.IsAlive);
+            return _made.Count;
+        }
+    }
+
+    /// <summary>
+    /// A station that can have <paramref name="count"/> piles of this kind lying at once promises its room: piles are
+    /// made now, switched off, until the factory has made as many as all living promises, so a delivery in play
+    /// finds one waiting. A pile made ahead is a fresh one, as a pile made on the spot would be.
+    /// </summary>
+    public void Promise(int count)
+    {
+        _promised += Math.Max(0, count);
+        if (_stationStockObject == null || !_stationStockObject.IsAlive) return;
+        // piles that went with an earlier restaurant no longer count
+        for (int made = MadeCount; made < _promised; made++)
+        {
+            StationStockObject copy = _stationStockObject.World.Instantiate(_stationStockObject);
+            copy.Factory = this;
+            copy.GameObject.SetActive(false);
+            _made.Add(copy);
+            _idle.Push(copy);
+        }
+    }
+
+    /// <summary>A station that promised its room is gone; what was made stays.</summary>
+    public void Withdraw(int count) => _promised = Math.Max(0, _promised - Math.Max(0, count));
 
     /// <summary>A pile of this kind, full again: a worn one taken back, else a new copy of the template; the caller places and parents it.</summary>
     public StationStockObject Spawn()
@@ -31,6 +67,7 @@ public sealed class ConcreteStockFactory : DataAsset
             : throw new InvalidOperationException($"Stock factory '{Name}' has no pile template for {_itemType}.");
         StationStockObject copy = template.World.Instantiate(template);
         copy.Factory = this;
+        _made.Add(copy);
         return copy;
     }
 

@@ -29,6 +29,12 @@ public sealed class CashierManager : BasePoolStackObjectManager
     public const float ItemJumpPower = 5.5f;
     public const float MoneyLabelRise = 5f;
 
+    /// <summary>
+    /// Products the counter's own list has room for from the start. A counter takes whatever is brought, so its
+    /// stack has no top; this is well above what play piles up, and a taller stack only grows the list once more.
+    /// </summary>
+    public const int CounterRoom = 64;
+
     [SerializeField] internal ProbabilityCalculator? _probabilityCalculator;
     [SerializeField] internal Animator? _animator;
     [SerializeField] internal CashierStatsSo? _cashierStatsSo;
@@ -104,6 +110,15 @@ public sealed class CashierManager : BasePoolStackObjectManager
         _hideMoneyLabel = HideMoneyLabel;
         if (_moneyCanvasGroup != null) _moneyLabelBaseY = _moneyCanvasGroup.Transform.LocalPosition.Y;
     }
+
+    protected override void Start()
+    {
+        // the line's customers are made now, so a line filling up in play makes none
+        _customerSpawner?.PromiseRoom();
+        _produceItemSpawner?.ReserveRoom(CounterRoom);
+    }
+
+    protected override void OnDestroy() => _customerSpawner?.WithdrawRoom();
 
     protected override void Update()
     {

@@ -43,6 +43,9 @@ public sealed class SpecialDeliveryNpcController : Component
     private bool _rewardClaimed;
     private WaitSeconds? _wait;
     private WaitSeconds? _leaveWait;
+    // one hand-over and one leaving run at a time: each is a reusable routine body, so a visit allocates nothing
+    private HandOverSteps? _handOverSteps;
+    private LeaveSteps? _leaveSteps;
     private double _nextTakeAt = double.NegativeInfinity;
 
     public IReadOnlyList<ItemType> AcceptedKinds => _itemTypesNpcAccept;
@@ -120,7 +123,9 @@ public sealed class SpecialDeliveryNpcController : Component
         if (_handingOver) return;
         // set before it starts: a hand-over with nothing to take ends inside this call
         _handingOver = true;
-        _handOver = StartCoroutine(HandOver(_carrier));
+        _handOverSteps ??= new HandOverSteps(this);
+        _handOverSteps.Begin(_carrier);
+        _handOver = StartCoroutine(_handOverSteps);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -165,7 +170,9 @@ public sealed class SpecialDeliveryNpcController : Component
         if (_leaving != null) return;
         ResetOrder();
         _leaveWait ??= new WaitSeconds(LeaveSeconds);
-        _leaving = StartCoroutine(Leave());
+        _leaveSteps ??= new LeaveSteps(this);
+        _leaveSteps.Begin();
+        _leaving = StartCoroutine(_leaveSteps);
     }
 
     private void ResetOrder()
@@ -176,9 +183,8 @@ public sealed class SpecialDeliveryNpcController : Component
         _timeController?.ResetTimer();
     }
 
-    private IEnumerator Leave()
+    private void Leave()
     {
-        yield return _leaveWait;
         _leaving = null;
         GameObject.SetActive(false);
     }
@@ -198,20 +204,8 @@ public sealed class SpecialDeliveryNpcController : Component
         _carrier?.CheckCarrierStillCarrying();
     }
 
-    private IEnumerator HandOver(ICarrier carrier)
+    private void EndHandOver(ICarrier carrier)
     {
-        if (_wait == null) _wait = new WaitSeconds(HandOverSeconds);
-        // stepping out and back in does not hand over faster than one product every half second
-        while (Time.Time < _nextTakeAt) yield return null;
-        for (int k = 0; k < _itemTypesNpcAccept.Length; k++)
-        {
-            ItemType kind = _itemTypesNpcAccept[k];
-            while (!_pizzaHolder!.IsEventAComplete && carrier.GetStackAmountByType(kind) > 0)
-            {
-                TakeOne(carrier, kind);
-                yield return _wait;
-            }
-        }
         _handOver = null;
         _handingOver = false;
         carrier.CheckCarrierStillCarrying();
@@ -230,5 +224,88 @@ public sealed class SpecialDeliveryNpcController : Component
         else item.GameObject.SetActive(false);
         _pizzaHolder!.IncreasPizzaAmount();
         _nextTakeAt = Time.Time + HandOverSeconds - 0.001;
+    }
+
+    /// <summary>
+    /// Hands over the accepted kinds in order, one product per <see cref="HandOverSeconds"/>; stepping out and back
+    /// in does not hand over faster than that.
+    /// </summary>
+    private sealed class HandOverSteps : IEnumerator
+    {
+        private readonly SpecialDeliveryNpcController _npc;
+        private ICarrier? _carrier;
+        private int _kind;
+        private bool _taking;
+
+        public HandOverSteps(SpecialDeliveryNpcController npc) => _npc = npc;
+
+        public object? Current { get; private set; }
+
+        public void Begin(ICarrier carrier)
+        {
+            _carrier = carrier;
+            _kind = 0;
+            _taking = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            Current = null;
+            SpecialDeliveryNpcController npc = _npc;
+            ICarrier? carrier = _carrier;
+            if (carrier == null) return false;
+            if (!_taking)
+            {
+                if (npc.Time.Time < npc._nextTakeAt) return true;
+                _taking = true;
+                npc._wait ??= new WaitSeconds(HandOverSeconds);
+            }
+            for (; _kind < npc._itemTypesNpcAccept.Length; _kind++)
+            {
+                ItemType kind = npc._itemTypesNpcAccept[_kind];
+                if (npc._pizzaHolder!.IsEventAComplete || carrier.GetStackAmountByType(kind) <= 0) continue;
+                npc.TakeOne(carrier, kind);
+                Current = npc._wait;
+                return true;
+            }
+            _carrier = null;
+            npc.EndHandOver(carrier);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    /// <summary>Waits <see cref="LeaveSeconds"/>, then the customer goes.</summary>
+    private sealed class LeaveSteps : IEnumerator
+    {
+        private readonly SpecialDeliveryNpcController _npc;
+        private bool _waited;
+
+        public LeaveSteps(SpecialDeliveryNpcController npc) => _npc = npc;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            _waited = false;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = _npc._leaveWait;
+                return true;
+            }
+            Current = null;
+            _npc.Leave();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }

@@ -9,13 +9,15 @@ public sealed class CashierLineManager
 {
     private readonly CashierLineSpawner _cashierLineSpawner;
     private readonly Transform _customerExitTransform;
-    private readonly List<CustomerController> _customerOnline = new();
+    private readonly List<CustomerController> _customerOnline;
 
     public CashierLineManager(CashierLineSpawner cashierLineSpawner, Transform customerExitTransform, bool isDriveThrough)
     {
         _cashierLineSpawner = cashierLineSpawner ?? throw new ArgumentNullException(nameof(cashierLineSpawner));
         _customerExitTransform = customerExitTransform ?? throw new ArgumentNullException(nameof(customerExitTransform));
         IsDriveThrough = isDriveThrough;
+        // a full line never grows the list
+        _customerOnline = new List<CustomerController>(cashierLineSpawner.LinePositions.Count);
     }
 
     public bool IsDriveThrough { get; }

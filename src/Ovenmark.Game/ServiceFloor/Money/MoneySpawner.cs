@@ -35,6 +35,8 @@ public class MoneySpawner : GridSpawner
         // the notes this pile can show are made now, so a pile filling up in play makes none
         _promisedTo = Pool;
         _promisedTo?.Promise(ShownLimit);
+        ReserveRoom(ShownLimit);
+        _moneyOnStack.EnsureCapacity(ShownLimit);
     }
 
     protected override void OnDestroy()

@@ -61,9 +61,17 @@ public sealed class TableAreaManager : Component
         }
     }
 
+    /// <summary>
+    /// Guests of this area out of the pool at once, at most: every seat taken and as many again walking out (a
+    /// table opens again once its guests got up and it is cleaned, while they may still be on their way out).
+    /// </summary>
+    public int GuestsOutAtMost => 2 * totalSitPlaceCount;
+
     protected override void Start()
     {
         if (_spawnPoint != null) _spawner = new TableCustomerSpawner(_spawnPoint, _exitPoint);
+        // the area's guests are made now, so the tables filling up in play make none
+        _spawner?.PromiseRoom(GuestsOutAtMost);
         if (SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).TryLoadDataProcess(Name, out bool regular)) _isRegularSpawn = regular;
     }
 
@@ -85,6 +93,8 @@ public sealed class TableAreaManager : Component
         SendCustomer();
     }
 
+    protected override void OnDestroy() => _spawner?.WithdrawRoom(GuestsOutAtMost);
+
     /// <summary>The tutorial's two guests, one second apart.</summary>
     public void StartFirstTwoCustomer()
     {
@@ -95,7 +105,7 @@ public sealed class TableAreaManager : Component
     public void SaveRegularSpawn()
     {
         _isRegularSpawn = true;
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(Name, true);
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveBoolProcess(Name, true);
     }
 
     /// <summary>The current table while it takes guests.</summary>

@@ -19,6 +19,15 @@ public sealed class TableCustomerSpawner
         _customerPool = spawnPosition.World.FindWithTag(CustomerPool.POOL_TAG)?.GetComponent<ObjectPooler<Component>>();
     }
 
+    /// <summary>Has the pool make <paramref name="count"/> guests now, so the area filling up in play makes none.</summary>
+    public void PromiseRoom(int count) => _customerPool?.Promise(count);
+
+    /// <summary>The area is gone: its promise is withdrawn; what was made stays.</summary>
+    public void WithdrawRoom(int count)
+    {
+        if (_customerPool != null && _customerPool.IsAlive) _customerPool.Withdraw(count);
+    }
+
     public CustomerController? Spawn()
     {
         CustomerController? customer = PooledCustomers.Take(_customerPool, _spawnPosition.Position);

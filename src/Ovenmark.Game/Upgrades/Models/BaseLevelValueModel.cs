@@ -40,6 +40,22 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
 
     public T CurrentValue => _currentValue;
 
+    /// <summary>The most any level gives (the current value when there is no table).</summary>
+    public T HighestValue
+    {
+        get
+        {
+            T most = _currentValue;
+            TEntry[]? table = _playerLevels;
+            if (table == null) return most;
+            for (int i = 0; i < table.Length; i++)
+            {
+                if (table[i] != null) most = T.Max(most, table[i].CurrentValue);
+            }
+            return most;
+        }
+    }
+
     /// <summary>After a load or level-up, the gain of the next level; after a reset, the level-2 value itself.</summary>
     public T NextValue => _nextValue;
 
@@ -60,7 +76,7 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
         if (_playerLevels == null || _playerLevels.Length == 0) return;
         if (_currentLevel + 1 > _maxLevel) return;
         _currentLevel++;
-        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(_id, _currentLevel);
+        SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveIntProcess(_id, _currentLevel);
         GetValuesByLevel();
     }
 
@@ -82,7 +98,7 @@ public abstract class BaseLevelValueModel<T, TEntry> : ICheckedContent
         GetNextLevelValue();
     }
 
-    public void SaveData() => SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveDataProcess(_id, _currentLevel);
+    public void SaveData() => SaveLoadManager.CreateInstance(SaveLoadType.LocalPrefs).SaveIntProcess(_id, _currentLevel);
 
     public void DeleteData()
     {

@@ -21,6 +21,9 @@ public sealed class PlayerUpgradePanelController : Component
     [SerializeField] internal List<UpgradePanel> _upgradePanels = new();
     private Action? _onOpened;
     private Action? _onBought;
+    // the delayed refresh is one reusable routine body with its kept wait, so opening the panel allocates nothing
+    private RefreshSteps? _steps;
+    private WaitSeconds? _wait;
 
     public List<UpgradePanel> UpgradePanels => _upgradePanels;
 
@@ -50,7 +53,10 @@ public sealed class PlayerUpgradePanelController : Component
     private void StartRefresh(bool sort)
     {
         StopRefresh();
-        if (IsActiveAndEnabled) _refresh = StartCoroutine(Refresh(sort));
+        if (!IsActiveAndEnabled) return;
+        _steps ??= new RefreshSteps(this);
+        _steps.Begin(sort);
+        _refresh = StartCoroutine(_steps);
     }
 
     private void StopRefresh()
@@ -59,9 +65,46 @@ public sealed class PlayerUpgradePanelController : Component
         _refresh = null;
     }
 
-    private IEnumerator Refresh(bool sort)
+    /// <summary>Waits the panel's moment, then refreshes the rows once.</summary>
+    private sealed class RefreshSteps : IEnumerator
     {
-        yield return new WaitSeconds(_waitTime);
+        private readonly PlayerUpgradePanelController _panel;
+        private bool _sort;
+        private int _step;
+
+        public RefreshSteps(PlayerUpgradePanelController panel) => _panel = panel;
+
+        public object? Current { get; private set; }
+
+        public void Begin(bool sort)
+        {
+            _sort = sort;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                Current = _panel._wait ??= new WaitSeconds(_panel._waitTime);
+                return true;
+            }
+            Current = null;
+            if (_step == 1)
+            {
+                _step = 2;
+                _panel.Refresh(_sort);
+            }
+            return false;
+        }
+
+        public void Reset() => Begin(_sort);
+    }
+
+    private void Refresh(bool sort)
+    {
         if (sort) _upgradePanels.Sort();
         for (int i = 0; i < _upgradePanels.Count; i++)
         {

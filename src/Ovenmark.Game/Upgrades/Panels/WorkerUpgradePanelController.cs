@@ -20,6 +20,9 @@ public sealed class WorkerUpgradePanelController : Component
     [SerializeField] internal List<UpgradePanel> _burgerUpgradePanels = new();
     private Routine? _refresh;
     private int _isPizza = NoPage;
+    // the delayed refresh is one reusable routine body with its kept wait, so opening a page allocates nothing
+    private RefreshSteps? _steps;
+    private WaitSeconds? _wait;
 
     /// <summary>The open page: <see cref="PizzaPage"/>, <see cref="BurgerPage"/> or <see cref="NoPage"/>.</summary>
     public int OpenPage => _isPizza;
@@ -49,14 +52,14 @@ public sealed class WorkerUpgradePanelController : Component
         StopRefresh();
         _isPizza = page;
         if (!IsActiveAndEnabled) return;
-        _refresh = StartCoroutine(Refresh(page, hideAllFirst: true));
+        StartRefresh(page, hideAllFirst: true);
     }
 
     private void RefreshAfterPurchase(int page)
     {
         StopRefresh();
         if (_isPizza != page || !IsActiveAndEnabled) return;
-        _refresh = StartCoroutine(Refresh(page, hideAllFirst: false));
+        StartRefresh(page, hideAllFirst: false);
     }
 
     private void StopRefresh()
@@ -65,14 +68,21 @@ public sealed class WorkerUpgradePanelController : Component
         _refresh = null;
     }
 
-    private IEnumerator Refresh(int page, bool hideAllFirst)
+    private void StartRefresh(int page, bool hideAllFirst)
     {
-        if (hideAllFirst)
-        {
-            SetAll(_pizzaUpgradePanels, false);
-            SetAll(_burgerUpgradePanels, false);
-        }
-        yield return new WaitSeconds(_waitTime);
+        _steps ??= new RefreshSteps(this);
+        _steps.Begin(page, hideAllFirst);
+        _refresh = StartCoroutine(_steps);
+    }
+
+    private void HideAll()
+    {
+        SetAll(_pizzaUpgradePanels, false);
+        SetAll(_burgerUpgradePanels, false);
+    }
+
+    private void ShowPage(int page)
+    {
         List<UpgradePanel> rows = page == PizzaPage ? _pizzaUpgradePanels : _burgerUpgradePanels;
         for (int i = 0; i < rows.Count; i++) rows[i].panel?.SetActive(rows[i].controller is { IsBought: true });
         _refresh = null;
@@ -81,6 +91,47 @@ public sealed class WorkerUpgradePanelController : Component
     private static void SetAll(List<UpgradePanel> rows, bool active)
     {
         for (int i = 0; i < rows.Count; i++) rows[i].panel?.SetActive(active);
+    }
+
+    /// <summary>Hides every row first when asked, waits the panel's moment, then shows the page's rows once.</summary>
+    private sealed class RefreshSteps : IEnumerator
+    {
+        private readonly WorkerUpgradePanelController _panel;
+        private int _page;
+        private bool _hideAllFirst;
+        private int _step;
+
+        public RefreshSteps(WorkerUpgradePanelController panel) => _panel = panel;
+
+        public object? Current { get; private set; }
+
+        public void Begin(int page, bool hideAllFirst)
+        {
+            _page = page;
+            _hideAllFirst = hideAllFirst;
+            _step = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            if (_step == 0)
+            {
+                _step = 1;
+                if (_hideAllFirst) _panel.HideAll();
+                Current = _panel._wait ??= new WaitSeconds(_panel._waitTime);
+                return true;
+            }
+            Current = null;
+            if (_step == 1)
+            {
+                _step = 2;
+                _panel.ShowPage(_page);
+            }
+            return false;
+        }
+
+        public void Reset() => Begin(_page, _hideAllFirst);
     }
 
     /// <summary>A row of the worker panel and the hire row whose hires it upgrades.</summary>
