@@ -62,7 +62,10 @@ public sealed class NavGrid
 
     internal bool[] BlockedCells => _blocked;
 
-    internal NavGridChanges Changes { get; } = new();
+    // made at the first edit: a grid loaded and never edited keeps no log
+    private NavGridChanges? _changes;
+
+    internal NavGridChanges? Changes => _changes;
 
     public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
@@ -106,7 +109,7 @@ public sealed class NavGrid
         if (_blocked[i] == blocked) return;
         _blocked[i] = blocked;
         Revision++;
-        Changes.Add(x, z, x, z, Revision);
+        (_changes ??= new()).Add(x, z, x, z, Revision);
     }
 
     /// <summary>Marks by hand every cell whose centre lies inside the box from <paramref name="min"/> to <paramref name="max"/> (x and z; height ignored).</summary>
@@ -129,7 +132,7 @@ public sealed class NavGrid
         }
         if (!changed) return;
         Revision++;
-        Changes.Add(x0, z0, x1, z1, Revision);
+        (_changes ??= new()).Add(x0, z0, x1, z1, Revision);
     }
 
     /// <summary>Asks <paramref name="probe"/> about every cell, row by row, and keeps only its answers.</summary>
@@ -154,7 +157,7 @@ public sealed class NavGrid
         }
         // a scan moves the revision even when nothing changed: agents re-path on it
         Revision++;
-        if (x1 >= 0) Changes.Add(x0, z0, x1, z1, Revision);
+        if (x1 >= 0) (_changes ??= new()).Add(x0, z0, x1, z1, Revision);
     }
 
     /// <summary>

@@ -128,13 +128,13 @@ public sealed class NavPathFinder
             }
         }
         if (grid.Revision == _movesRevision) return;
-        if (!grid.Changes.Reaches(_movesRevision))
+        NavGridChanges? changes = grid.Changes;
+        if (changes == null || !changes.Reaches(_movesRevision))
         {
             BuildMoves(grid);
             return;
         }
         // a cell's moves depend only on the cells around it: redo those within one cell of each change
-        NavGridChanges changes = grid.Changes;
         for (int k = 0; k < changes.Count; k++)
         {
             if (changes.Get(k, out int x0, out int z0, out int x1, out int z1) <= _movesRevision) break;
