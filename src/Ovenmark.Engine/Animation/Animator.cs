@@ -19,6 +19,7 @@ public sealed class Animator : Component
 
     [SerializeField] private AnimatorParameterSet _parameters = new();
     private string? _state;
+    private World? _world;
 
     /// <summary>Raised with the new state's name when <see cref="Play"/> switches to another state.</summary>
     public event Action<string>? StateChanged;
@@ -139,10 +140,11 @@ public sealed class Animator : Component
 
     protected internal override void LateUpdate()
     {
-        float dt = Time.DeltaTime * MathF.Max(0f, Speed);
+        World world = _world ??= World;
+        float dt = world.Time.DeltaTime * MathF.Max(0f, Speed);
         StateTime += dt;
         // with reduced motion the looping poses keep their first frame
-        PlaybackTime = World.ReducedMotion ? 0f : PlaybackTime + dt;
+        PlaybackTime = world.ReducedMotion ? 0f : PlaybackTime + dt;
         _parameters.Blend(BlendTime > 0f ? dt / BlendTime : float.PositiveInfinity);
     }
 

@@ -13,6 +13,9 @@ internal sealed class AnimatorParameterSet : ICopyOnInstantiate
     private float[] _weights = new float[8];
     private int _count;
 
+    // every bool and trigger weight stands at its value: blending has nothing to move until a value changes
+    private bool _settled;
+
     public int Count => _count;
 
     public int IndexOf(string name) => _index.TryGetValue(name, out int i) ? i : -1;
@@ -26,6 +29,7 @@ internal sealed class AnimatorParameterSet : ICopyOnInstantiate
         _values[i] = value;
         _weights[i] = type == AnimatorParameterType.Float ? 0f : value;
         _index.Add(name, i);
+        _settled = false;
         return i;
     }
 
@@ -34,19 +38,28 @@ internal sealed class AnimatorParameterSet : ICopyOnInstantiate
     public float Value(int i) => _values[Check(i)];
     public float Weight(int i) => _weights[Check(i)];
 
-    public void SetValue(int i, float value) => _values[Check(i)] = value;
+    public void SetValue(int i, float value)
+    {
+        _values[Check(i)] = value;
+        _settled = false;
+    }
 
     /// <summary>Moves every bool and trigger weight towards its value by at most <paramref name="step"/>.</summary>
     public void Blend(float step)
     {
+        if (_settled) return;
+        bool settled = true;
         for (int i = 0; i < _count; i++)
         {
             if (_types[i] == AnimatorParameterType.Float) continue;
             float target = _values[i];
             float w = _weights[i];
             if (w == target) continue;
-            _weights[i] = w < target ? MathF.Min(target, w + step) : MathF.Max(target, w - step);
+            w = w < target ? MathF.Min(target, w + step) : MathF.Max(target, w - step);
+            _weights[i] = w;
+            if (w != target) settled = false;
         }
+        _settled = settled;
     }
 
     public void SnapWeights()

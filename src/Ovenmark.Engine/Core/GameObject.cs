@@ -101,8 +101,12 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.Attach(this);
         c.TypeInfo = ComponentTypeInfo.For(c.GetType());
-        if (c.TypeInfo.HasVisibilityCallbacks) HearsVisibility = true;
         _components.Add(c);
+        if (c.TypeInfo.HasVisibilityCallbacks && !HearsVisibility)
+        {
+            HearsVisibility = true;
+            World.Visibility.ObjectHears(this);
+        }
         if (c is Rigidbody or CharacterBody) PhysicsWorld.NoteBodyChanged(Transform);
         if (runLifecycle) World.Lifecycle.Refresh(c);
     }

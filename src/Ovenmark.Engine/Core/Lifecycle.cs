@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Ovenmark.Engine;
 
 /// <summary>
@@ -17,6 +19,7 @@ internal sealed class Lifecycle
     private readonly Stack<List<GameObject>> _walkPool = new();
     private int _deferDepth;
     private bool _listsDirty;
+    private int _calling;
 
     public Lifecycle(World world) => _world = world;
 
@@ -183,7 +186,8 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates() => Run(_lateUpdaters, late: true);
 
-    // the calls go straight from the loop, which catches what one throws, reports it and goes on with the next
+    // the calls go straight from a loop with no exception handling of its own, so it stays tight; the caller
+    // catches what one throws, reports it and goes on with the next
     private void Run(List<Component> list, bool late)
     {
         int count = list.Count;
@@ -199,29 +203,53 @@ internal sealed class Lifecycle
             return;
         }
         int i = 0;
-        while (true)
+        while (i < count)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    Component c = list[i];
-                    if (!c.IsLive || !c.IsStarted)
-                    {
-                        _listsDirty = true;
-                        continue;
-                    }
-                    if (late) c.LateUpdate();
-                    else c.Update();
-                }
-                return;
+                i = late ? LateUpdateFrom(list, i, count) : UpdateFrom(list, i, count);
             }
             catch (Exception e)
             {
-                _world.ReportException(e, list[i].ToString());
-                i++;
+                _world.ReportException(e, list[_calling].ToString());
+                i = _calling + 1;
             }
         }
+    }
+
+    // the lists only grow in the start step and shrink in the sweep, so the walk may read their arrays directly
+    private int UpdateFrom(List<Component> list, int from, int count)
+    {
+        ReadOnlySpan<Component> items = CollectionsMarshal.AsSpan(list)[..count];
+        for (int k = from; k < items.Length; k++)
+        {
+            Component c = items[k];
+            if (!c.IsLive || !c.IsStarted)
+            {
+                _listsDirty = true;
+                continue;
+            }
+            _calling = k;
+            c.Update();
+        }
+        return count;
+    }
+
+    private int LateUpdateFrom(List<Component> list, int from, int count)
+    {
+        ReadOnlySpan<Component> items = CollectionsMarshal.AsSpan(list)[..count];
+        for (int k = from; k < items.Length; k++)
+        {
+            Component c = items[k];
+            if (!c.IsLive || !c.IsStarted)
+            {
+                _listsDirty = true;
+                continue;
+            }
+            _calling = k;
+            c.LateUpdate();
+        }
+        return count;
     }
 
     /// <summary>After the frame: components that stopped running leave the lists.</summary>

@@ -62,6 +62,11 @@ public sealed class NavGrid
 
     internal bool[] BlockedCells => _blocked;
 
+    // made at the first edit: a grid loaded and never edited keeps no log
+    private NavGridChanges? _changes;
+
+    internal NavGridChanges? Changes => _changes;
+
     public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     public bool IsBlocked(int x, int z) => !Contains(x, z) || _blocked[z * Width + x];
@@ -104,6 +109,7 @@ public sealed class NavGrid
         if (_blocked[i] == blocked) return;
         _blocked[i] = blocked;
         Revision++;
+        (_changes ??= new()).Add(x, z, x, z, Revision);
     }
 
     /// <summary>Marks by hand every cell whose centre lies inside the box from <paramref name="min"/> to <paramref name="max"/> (x and z; height ignored).</summary>
@@ -124,7 +130,9 @@ public sealed class NavGrid
                 changed = true;
             }
         }
-        if (changed) Revision++;
+        if (!changed) return;
+        Revision++;
+        (_changes ??= new()).Add(x0, z0, x1, z1, Revision);
     }
 
     /// <summary>Asks <paramref name="probe"/> about every cell, row by row, and keeps only its answers.</summary>
@@ -132,11 +140,24 @@ public sealed class NavGrid
     {
         ArgumentNullException.ThrowIfNull(probe);
         float half = CellSize * 0.5f;
+        int x0 = Width, z0 = Depth, x1 = -1, z1 = -1;
         for (int z = 0; z < Depth; z++)
         {
-            for (int x = 0; x < Width; x++) _blocked[z * Width + x] = probe.IsBlocked(CellCenter(x, z), half);
+            for (int x = 0; x < Width; x++)
+            {
+                int i = z * Width + x;
+                bool blocked = probe.IsBlocked(CellCenter(x, z), half);
+                if (blocked == _blocked[i]) continue;
+                _blocked[i] = blocked;
+                x0 = Math.Min(x0, x);
+                x1 = Math.Max(x1, x);
+                z0 = Math.Min(z0, z);
+                z1 = Math.Max(z1, z);
+            }
         }
+        // a scan moves the revision even when nothing changed: agents re-path on it
         Revision++;
+        if (x1 >= 0) (_changes ??= new()).Add(x0, z0, x1, z1, Revision);
     }
 
     /// <summary>

@@ -50,6 +50,11 @@ public sealed class NavPathFinder
     private NavGrid? _movesGrid;
     private int _movesRevision;
 
+    // the moves of the grid searched before the last one, kept for a caller that takes turns between two grids
+    private byte[] _spareMoves = Array.Empty<byte>();
+    private NavGrid? _spareGrid;
+    private int _spareRevision;
+
     /// <summary>Off: the path keeps every turn of the cell path (cell centres), for inspecting raw grid routes.</summary>
     public bool Smoothing { get; set; } = true;
 
@@ -108,32 +113,60 @@ public sealed class NavPathFinder
             _nextInBucket = new int[n];
             _prevInBucket = new int[n];
             _cells = new int[n];
-            _moves = new byte[n];
             _stamp = 0;
-            _movesGrid = null;
         }
-        if (grid != _movesGrid || grid.Revision != _movesRevision) BuildMoves(grid);
+        for (int k = 0; k < 8; k++) _offset[k] = StepZ[k] * _width + StepX[k];
+        if (grid != _movesGrid)
+        {
+            (_moves, _spareMoves) = (_spareMoves, _moves);
+            (_movesGrid, _spareGrid) = (_spareGrid, _movesGrid);
+            (_movesRevision, _spareRevision) = (_spareRevision, _movesRevision);
+            if (grid != _movesGrid || _moves.Length < n)
+            {
+                BuildMoves(grid);
+                return;
+            }
+        }
+        if (grid.Revision == _movesRevision) return;
+        NavGridChanges? changes = grid.Changes;
+        if (changes == null || !changes.Reaches(_movesRevision))
+        {
+            BuildMoves(grid);
+            return;
+        }
+        // a cell's moves depend only on the cells around it: redo those within one cell of each change
+        for (int k = 0; k < changes.Count; k++)
+        {
+            if (changes.Get(k, out int x0, out int z0, out int x1, out int z1) <= _movesRevision) break;
+            UpdateMoves(Math.Max(0, x0 - 1), Math.Max(0, z0 - 1), Math.Min(_width - 1, x1 + 1), Math.Min(_depth - 1, z1 + 1));
+        }
+        _movesRevision = grid.Revision;
     }
 
-    // one bit per allowed step out of each cell, rebuilt only when the grid changes, so the search does no
+    // one bit per allowed step out of each cell, redone only where the grid changes, so the search does no
     // bounds, wall or corner tests of its own
     private void BuildMoves(NavGrid grid)
     {
+        if (_moves.Length < grid.CellCount) _moves = new byte[_g.Length];
         _movesGrid = grid;
         _movesRevision = grid.Revision;
-        for (int k = 0; k < 8; k++) _offset[k] = StepZ[k] * _width + StepX[k];
-        for (int z = 0; z < grid.Depth; z++)
+        UpdateMoves(0, 0, _width - 1, _depth - 1);
+    }
+
+    private void UpdateMoves(int x0, int z0, int x1, int z1)
+    {
+        for (int z = z0; z <= z1; z++)
         {
-            for (int x = 0; x < _width; x++)
+            for (int x = x0; x <= x1; x++)
             {
                 int mask = 0;
                 for (int k = 0; k < 8; k++)
                 {
                     int nx = x + StepX[k];
                     int nz = z + StepZ[k];
-                    if (grid.IsBlocked(nx, nz)) continue;
+                    if (BlockedAt(nx, nz)) continue;
                     // never cut a corner: both cells beside a diagonal step must be open
-                    if (k >= 4 && (grid.IsBlocked(nx, z) || grid.IsBlocked(x, nz))) continue;
+                    if (k >= 4 && (BlockedAt(nx, z) || BlockedAt(x, nz))) continue;
                     mask |= 1 << k;
                 }
                 _moves[z * _width + x] = (byte)mask;

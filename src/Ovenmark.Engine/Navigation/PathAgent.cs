@@ -53,6 +53,7 @@ public sealed class PathAgent : Component
     private long _pathVersion;
     private float _sinceRepath;
     private float _speed;
+    private World? _world;
 
     /// <summary>Where the agent is sent; setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 Destination
@@ -73,8 +74,10 @@ public sealed class PathAgent : Component
     public Vector3 Velocity { get; private set; }
 
     /// <summary>True when it has a path for its current destination and stands within <see cref="StoppingDistance"/> of its end.</summary>
-    public bool ReachedDestination =>
-        _hasDestination && !_repathPending && _path.Count > 0 && DistanceXZ(Transform.Position, _path[^1]) <= StoppingDistance;
+    public bool ReachedDestination => Reached(Transform.Position);
+
+    private bool Reached(Vector3 position) =>
+        _hasDestination && !_repathPending && _path.Count > 0 && DistanceXZ(position, _path[^1]) <= StoppingDistance;
 
     /// <summary>Sends the agent to <paramref name="destination"/>; the path is made on its next update.</summary>
     public void SetDestination(Vector3 destination)
@@ -127,21 +130,24 @@ public sealed class PathAgent : Component
 
     protected internal override void Update()
     {
-        float dt = Time.DeltaTime;
-        NavigationSystem nav = World.Navigation;
+        World world = _world ??= World;
+        Transform transform = Transform;
+        float dt = world.Time.DeltaTime;
+        NavigationSystem nav = world.Navigation;
+        // nothing below moves the agent before it walks: one read of where it stands serves every test until then
+        Vector3 start = transform.Position;
         if (_hasDestination)
         {
             _sinceRepath += dt;
             if (CanMove && !_repathPending &&
-                (nav.GraphVersion != _pathVersion || (_sinceRepath >= RepathInterval && !ReachedDestination)))
+                (nav.GraphVersion != _pathVersion || (_sinceRepath >= RepathInterval && !Reached(start))))
             {
                 _repathPending = true;
             }
-            if (_repathPending) Repath(nav);
+            if (_repathPending) Repath(nav, start);
         }
 
-        Vector3 start = Transform.Position;
-        if (!CanMove || _path.Count < 2 || ReachedDestination)
+        if (!CanMove || _path.Count < 2 || Reached(start))
         {
             _speed = 0f;
             DesiredVelocity = Vector3.Zero;
@@ -167,10 +173,10 @@ public sealed class PathAgent : Component
 
         if (UpdateRotation && heading != Vector3.Zero)
         {
-            Transform.Rotation = RotateTowards(Transform.Rotation, MathUtil.LookRotation(heading), RotationSpeed * dt);
+            transform.Rotation = RotateTowards(transform.Rotation, MathUtil.LookRotation(heading), RotationSpeed * dt);
         }
 
-        Transform.Position = new Vector3(pos.X, start.Y, pos.Z);
+        transform.Position = new Vector3(pos.X, start.Y, pos.Z);
         Velocity = dt > 0f ? new Vector3(pos.X - start.X, 0f, pos.Z - start.Z) / dt : Vector3.Zero;
         if (ReachedDestination)
         {
@@ -179,13 +185,13 @@ public sealed class PathAgent : Component
         }
     }
 
-    private void Repath(NavigationSystem nav)
+    private void Repath(NavigationSystem nav, Vector3 from)
     {
         _repathPending = false;
         _sinceRepath = 0f;
         _pathVersion = nav.GraphVersion;
         _pathTarget = _destination;
-        bool found = nav.FindPath(Transform.Position, _destination, _path);
+        bool found = nav.FindPath(from, _destination, _path);
         _next = 1;
         _pathEndFollows = found && EndCellOpen(_destination);
     }

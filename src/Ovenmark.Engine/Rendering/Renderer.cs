@@ -22,6 +22,8 @@ public abstract class Renderer : Component
     public float BoundsRadius = 0.5f;
 
     internal int VisibilitySlot = -1;
+    internal int HeardSlot = -1;
+    internal long VisibilityOrder;
 
     /// <summary>True while the main camera saw it at the last visibility pass (after <c>LateUpdate</c>).</summary>
     public bool IsVisible { get; internal set; }

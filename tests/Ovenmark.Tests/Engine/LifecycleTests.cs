@@ -160,4 +160,51 @@ public class LifecycleTests
         Assert.Equal(new[] { "Awake", "OnEnable" }, otherProbe.Log);
         Assert.Equal(new[] { "Awake", "OnEnable" }, secondProbe.Log);
     }
+
+    private sealed class Caller : Component
+    {
+        public List<string> Log = null!;
+        public bool ThrowsInUpdate;
+        public bool ThrowsLate;
+
+        protected internal override void Update()
+        {
+            Log.Add(Name);
+            if (ThrowsInUpdate) throw new InvalidOperationException(Name);
+        }
+
+        protected internal override void LateUpdate()
+        {
+            Log.Add(Name + " late");
+            if (ThrowsLate) throw new InvalidOperationException(Name);
+        }
+    }
+
+    // "u" throws in Update, "l" in LateUpdate, "." does not: every other call still comes, once and in order
+    [Theory]
+    [InlineData("u....")]
+    [InlineData("..u.l")]
+    [InlineData("uu.ll")]
+    [InlineData("....u")]
+    [InlineData("ulul.")]
+    public void A_throwing_call_is_reported_and_the_frame_goes_on_with_the_next(string kinds)
+    {
+        var world = new World();
+        var log = new List<string>();
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            Caller c = new GameObject(world, "c" + i).AddComponent<Caller>();
+            c.Log = log;
+            c.ThrowsInUpdate = kinds[i] == 'u';
+            c.ThrowsLate = kinds[i] == 'l';
+        }
+        world.Step();
+        world.Step();
+
+        var frame = new List<string>();
+        for (int i = 0; i < kinds.Length; i++) frame.Add("c" + i);
+        for (int i = 0; i < kinds.Length; i++) frame.Add("c" + i + " late");
+        Assert.Equal(frame.Concat(frame), log);
+        Assert.Equal(2 * kinds.Count(k => k != '.'), world.ExceptionCount);
+    }
 }

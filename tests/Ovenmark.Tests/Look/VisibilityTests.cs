@@ -126,4 +126,43 @@ public class VisibilityTests
         Assert.Equal(0, world.Visibility.Renderers.Length);
         Assert.False(r.IsVisible);
     }
+
+    internal sealed class Spreader : Component
+    {
+        public GameObject[] Others = [];
+
+        protected internal override void OnBecameVisible()
+        {
+            foreach (GameObject go in Others) go.AddComponent<SightProbe>();
+            Transform.Position = new Vector3(0, 0, -10);
+        }
+    }
+
+    [Fact]
+    public void Objects_that_start_listening_during_the_pass_are_tested_in_registration_order()
+    {
+        var world = new World();
+        MainCamera(world);
+        GameObject Box(string name)
+        {
+            var go = new GameObject(world, name);
+            go.Transform.Position = new Vector3(0, 0, 10);
+            go.AddComponent<ModelRenderer>();
+            return go;
+        }
+        GameObject before = Box("before"), teller = Box("teller"), after = Box("after");
+        SightProbe told = teller.AddComponent<SightProbe>();
+        teller.AddComponent<Spreader>().Others = [before, after];
+
+        world.Step();
+        // the teller walked out of view in its own callback: that is seen at the next pass, not again in this one
+        Assert.Equal(new[] { "visible" }, told.Log);
+        // the one registered after the teller is tested in the same pass, the one before it at the next
+        Assert.Equal(new[] { "visible" }, after.GetComponent<SightProbe>()!.Log);
+        Assert.Empty(before.GetComponent<SightProbe>()!.Log);
+        world.Step();
+        Assert.Equal(new[] { "visible" }, before.GetComponent<SightProbe>()!.Log);
+        Assert.Equal(new[] { "visible", "invisible" }, told.Log);
+        Assert.Equal(3, world.Visibility.Count);
+    }
 }

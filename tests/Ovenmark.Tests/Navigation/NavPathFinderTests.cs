@@ -132,6 +132,44 @@ public class NavPathFinderTests
         Assert.Equal(path, again);
     }
 
+    private sealed class CoinProbe(RandomSource random, float blockedShare) : IWalkableProbe
+    {
+        public bool IsBlocked(Vector3 cellCenter, float halfCell) => random.Value < blockedShare;
+    }
+
+    // edits of every kind between queries, some of them more than the grid keeps track of: a finder that redoes only
+    // the cells around each change, and takes turns between two grids, answers as one that has never seen either
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(80)]
+    public void A_finder_kept_across_edits_and_two_grids_answers_as_a_fresh_one(int editsBetweenQueries)
+    {
+        NavGrid first = AsciiGrid.Cluttered(40, 30, seed: 3, blockedShare: 0.15f);
+        NavGrid second = AsciiGrid.Cluttered(40, 30, seed: 4, blockedShare: 0.15f);
+        var kept = new NavPathFinder();
+        var keptPath = new List<Vector3>();
+        var freshPath = new List<Vector3>();
+        var random = new RandomSource(editsBetweenQueries);
+        for (int q = 0; q < 120; q++)
+        {
+            NavGrid grid = random.Value < 0.5f ? first : second;
+            for (int e = 0; e < editsBetweenQueries; e++)
+            {
+                float kind = random.Value;
+                int x = random.Range(0, grid.Width), z = random.Range(0, grid.Depth);
+                if (kind < 0.7f) grid.SetBlocked(x, z, !grid.IsBlocked(x, z));
+                else if (kind < 0.97f) grid.SetBlocked(grid.CellCenter(x, z), grid.CellCenter(x + random.Range(0, 4), z + random.Range(0, 4)), random.Value < 0.5f);
+                else grid.Scan(new CoinProbe(random, 0.1f));
+            }
+            Vector3 a = OpenPoint(grid, random);
+            Vector3 b = OpenPoint(grid, random);
+            bool found = kept.FindPath(grid, a, b, keptPath);
+            Assert.Equal(new NavPathFinder().FindPath(grid, a, b, freshPath), found);
+            Assert.Equal(freshPath, keptPath);
+        }
+    }
+
     [Fact]
     public void Queries_on_a_large_grid_allocate_nothing_after_warm_up()
     {

@@ -61,7 +61,10 @@ public sealed class AspectFraming : Component
             view.FollowOffset = offset * PullBack;
             if (states[i].State != _gameState) continue;
             _aim ??= AimAheadOf(view, AimAhead, "Game View Aim");
-            if (_distanceMarker != null) _distanceMarker.LocalPosition = new Vector3(0f, 0f, offset.Length() * PullBack);
+            if (_distanceMarker == null) continue;
+            // the same place written again would only make every reader of the marker work its pose out anew
+            var marker = new Vector3(0f, 0f, offset.Length() * PullBack);
+            if (!ExactPose.Same(_distanceMarker.LocalPosition, marker)) _distanceMarker.LocalPosition = marker;
         }
     }
 
