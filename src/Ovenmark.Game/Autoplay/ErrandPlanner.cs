@@ -58,6 +58,8 @@ public sealed class ErrandPlanner
     private readonly TableErrands _tables;
     private readonly PurchasePatience _patience;
     private readonly LatteErrands _latte;
+    // per drop area, what it lacks (see DropNeeds), reused from plan to plan
+    private byte[] _dropNeeds = Array.Empty<byte>();
 
     /// <summary>The bot's visits to the latte machine.</summary>
     public LatteErrands Latte => _latte;
@@ -391,20 +393,28 @@ public sealed class ErrandPlanner
 
     private bool ChooseIngredients(PlayerController cook, Vector3 at, double now, Errand errand)
     {
+        List<Site<ProduceStationIngredientController>> drops = _map.DropAreas;
+        if (_dropNeeds.Length < drops.Count) _dropNeeds = new byte[drops.Count];
         for (int pass = 0; pass < 2; pass++)
         {
             // first the station the cook already carries for, then the nearest one waiting
             Site<ProduceStationIngredientController>? station = null;
             float bestDistance = float.MaxValue;
-            for (int i = 0; i < _map.DropAreas.Count; i++)
+            for (int i = 0; i < drops.Count; i++)
             {
-                Site<ProduceStationIngredientController> site = _map.DropAreas[i];
-                if (!site.IsUsable(now) || !StationSells(site.Component)) continue;
-                if (!KitchenFacts.NeedsIngredients(site.Component, out bool needsBase, out bool needsTopping)) continue;
-                bool ready = (!needsBase || cook.GetStackAmountByType(ItemType.BasePizzaIngredients) > 0)
-                    && (!needsTopping || CarriedTopping(cook, site.Component) != null);
-                if (pass == 0 && !ready) continue;
-                if (pass == 1 && !CanFetchFor(cook, site.Component, needsBase, needsTopping, now, out _)) continue;
+                Site<ProduceStationIngredientController> site = drops[i];
+                // what a station lacks is the same in both passes: worked out once
+                if (pass == 0) _dropNeeds[i] = DropNeeds(site, now);
+                byte needs = _dropNeeds[i];
+                if (needs == 0) continue;
+                bool needsBase = (needs & NeedsBaseFlag) != 0, needsTopping = (needs & NeedsToppingFlag) != 0;
+                if (pass == 0)
+                {
+                    bool ready = (!needsBase || cook.GetStackAmountByType(ItemType.BasePizzaIngredients) > 0)
+                        && (!needsTopping || CarriedTopping(cook, site.Component) != null);
+                    if (!ready) continue;
+                }
+                else if (!CanFetchFor(cook, site.Component, needsBase, needsTopping, now, out _)) continue;
                 float d = Distance(at, site);
                 if (d < bestDistance)
                 {
@@ -425,6 +435,16 @@ public sealed class ErrandPlanner
             return true;
         }
         return false;
+    }
+
+    private const byte NeedsBaseFlag = 1, NeedsToppingFlag = 2, NeedsSomethingFlag = 4;
+
+    // 0 when the drop area is out of use, makes nothing that sells or lacks nothing; else what it lacks
+    private byte DropNeeds(Site<ProduceStationIngredientController> site, double now)
+    {
+        if (!site.IsUsable(now) || !StationSells(site.Component)) return 0;
+        if (!KitchenFacts.NeedsIngredients(site.Component, out bool needsBase, out bool needsTopping)) return 0;
+        return (byte)(NeedsSomethingFlag | (needsBase ? NeedsBaseFlag : 0) | (needsTopping ? NeedsToppingFlag : 0));
     }
 
     // the next source to visit for this station, if the cook can use one now
