@@ -37,8 +37,8 @@ public static class BusyRestaurantBench
         double ordinary = real.Median(false);
         double added = real.Median(true) - free.Median(true);
         Console.WriteLine(real.Header);
-        Console.WriteLine($"  median frame   {real.Percentile(0.5):F4} ms (goal: under 0.5)");
-        Console.WriteLine($"  99th pct frame {real.Percentile(0.99):F4} ms");
+        Console.WriteLine($"  median frame   {real.Percentile(0.5):F4} ms (goal: 0.020 or less)");
+        Console.WriteLine($"  99th pct frame {real.Percentile(0.99):F4} ms (goal: 0.060 or less)");
         Console.WriteLine($"  worst frame    {real.Percentile(1):F4} ms");
         // frames that save are those where money moves, which costs the game more whatever the store does: the goal
         // is on what the saves add, against the same frames played with a store that costs next to nothing
